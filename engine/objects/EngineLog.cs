@@ -1,0 +1,40 @@
+namespace Orvane.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>The engine's console. The host decides where lines go; errors are counted so that tests and the driver can fail on them.</summary>
+public static class EngineLog
+{
+    private static readonly Lock s_Lock = new();
+
+    /// <summary>Receives every line; the default writes to standard error.</summary>
+    public static Action<LogLevel, string> Sink { get; set; } = (level, text) => Console.Error.WriteLine($"[{level}] {text}");
+
+    public static int ErrorCount { get; private set; }
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    public static void Exception(Exception e, string? where = null) =>
+        Write(LogLevel.Error, where == null ? e.ToString() : $"{where}: {e}");
+
+    public static void Write(LogLevel level, string text)
+    {
+        lock (s_Lock)
+        {
+            if (level == LogLevel.Error)
+            {
+                ErrorCount++;
+            }
+            Sink(level, text);
+        }
+    }
+}
