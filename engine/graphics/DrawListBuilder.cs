@@ -1,0 +1,136 @@
+namespace Orvane.Engine.Graphics;
+
+/// <summary>
+/// Builds a frame's draw lists from the open scenes: one pass per enabled camera, lowest depth first, then the screen
+/// overlay. It collects the renderers once a frame in hierarchy order; its lists are reused, so it allocates nothing
+/// once warm.
+/// </summary>
+public sealed class DrawListBuilder
+{
+    private readonly List<Renderer> m_Renderers = [];
+    private readonly List<Renderer> m_Sorted = [];
+    private readonly List<Camera> m_Cameras = [];
+    private readonly Comparison<Renderer> m_BySortingOrder;
+    private readonly Comparison<Camera> m_ByDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+    private readonly Dictionary<Renderer, int> m_HierarchyIndex = [];
+
+    public DrawListBuilder()
+    {
+        m_BySortingOrder = (a, b) =>
+        {
+            int c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : m_HierarchyIndex[a].CompareTo(m_HierarchyIndex[b]);
+        };
+    }
+
+    /// <summary>The colour the window is cleared to when no camera clears it.</summary>
+    public Color BackgroundColor { get; set; } = Color.Black;
+
+    public void Build(EngineLoop loop, RenderFrame frame, int width, int height)
+    {
+        frame.Begin(width, height);
+        Collect(loop);
+        m_Cameras.Clear();
+        var cameras = Camera.AllCameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.IsActiveAndEnabled)
+            {
+                m_Cameras.Add(camera);
+            }
+        }
+        m_Cameras.Sort(m_ByDepth);
+        bool windowCleared = false;
+        foreach (var camera in m_Cameras)
+        {
+            var target = camera.TargetTexture;
+            int tw = target?.Width ?? width, th = target?.Height ?? height;
+            var viewport = camera.PixelRect(tw, th);
+            var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix((float)viewport.Width / viewport.Height);
+            var clear = camera.ClearFlags;
+            if (target == null && !windowCleared && clear != ClearFlags.SolidColor)
+            {
+                // The window's old picture is undefined, so the first pass into it always clears it.
+                clear = ClearFlags.SolidColor;
+            }
+            var pass = frame.AddPass(camera, target, viewport, clear, clear == camera.ClearFlags ? camera.BackgroundColor : BackgroundColor, viewProjection);
+            windowCleared |= target == null;
+            DrawInto(pass.List, camera, RenderSpace.World);
+        }
+        var overlay = frame.AddPass(null, null, new PixelRect(0, 0, width, height), windowCleared ? ClearFlags.DepthOnly : ClearFlags.SolidColor,
+            BackgroundColor, RenderFrame.PixelProjection(width, height));
+        DrawInto(overlay.List, null, RenderSpace.ScreenOverlay);
+    }
+
+    private void DrawInto(DrawList list, Camera? camera, RenderSpace space)
+    {
+        m_Sorted.Clear();
+        foreach (var renderer in m_Renderers)
+        {
+            if (renderer.Space == space && (camera == null || camera.SeesLayer(renderer.SceneObject.Layer)))
+            {
+                m_Sorted.Add(renderer);
+            }
+        }
+        m_Sorted.Sort(m_BySortingOrder);
+        foreach (var renderer in m_Sorted)
+        {
+            try
+            {
+                renderer.Draw(list, camera);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e, renderer.ToString());
+            }
+        }
+    }
+
+    private void Collect(EngineLoop loop)
+    {
+        m_Renderers.Clear();
+        m_HierarchyIndex.Clear();
+        var scenes = loop.Scenes;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            if (!scenes[s].IsActive)
+            {
+                continue;
+            }
+            var roots = scenes[s].RootObjects;
+            for (int r = 0; r < roots.Count; r++)
+            {
+                Collect(roots[r]);
+            }
+        }
+    }
+
+    private void Collect(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+        bool childrenTaken = false;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Renderer { Enabled: true, IsDestroyed: false } renderer)
+            {
+                m_HierarchyIndex[renderer] = m_Renderers.Count;
+                m_Renderers.Add(renderer);
+                childrenTaken |= renderer.DrawsChildren;
+            }
+        }
+        if (childrenTaken)
+        {
+            return;
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i]);
+        }
+    }
+}

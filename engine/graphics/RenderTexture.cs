@@ -1,0 +1,10 @@
+namespace Orvane.Engine.Graphics;
+
+/// <summary>A texture that a camera draws into; it lives only on the device.</summary>
+public sealed class RenderTexture(int width, int height, int depthBits = 0) : Texture(width, height)
+{
+    /// <summary>Bits of depth buffer; 0 for none. A stencil buffer always comes with it for masks.</summary>
+    public int DepthBits { get; } = depthBits;
+
+    public override bool FirstRowIsTop => false;
+}
