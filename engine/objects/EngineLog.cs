@@ -12,6 +12,9 @@ public static class EngineLog
 {
     private static readonly Lock s_Lock = new();
 
+    [ThreadStatic]
+    private static LogCapture? t_Capture;
+
     /// <summary>Receives every line; the default writes to standard error.</summary>
     public static Action<LogLevel, string> Sink { get; set; } = (level, text) => Console.Error.WriteLine($"[{level}] {text}");
 
@@ -36,5 +39,14 @@ public static class EngineLog
             }
             Sink(level, text);
         }
+        t_Capture?.Add(level, text);
+    }
+
+    /// <summary>Also collects the lines written on the calling thread until disposed; tests read what their own loop logged.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture(t_Capture, c => t_Capture = c);
+        t_Capture = capture;
+        return capture;
     }
 }
