@@ -1,3 +1,8 @@
+using System.Numerics;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Input;
+using Orvane.Engine.Tweening;
+
 namespace Orvane.Engine;
 
 /// <summary>A system the loop drives once a frame at a fixed point, outside the component tree (tweens, input, the audio clock).</summary>
@@ -47,9 +52,88 @@ public sealed class EngineLoop
         PersistentScene = new Scene("DontDestroyOnLoad");
         PersistentScene.MarkLoaded(true);
         m_Scenes.Add(PersistentScene);
+        Work = new BackgroundWork(Context);
+        Input = new InputState(() => new Vector2(Screen.Width, Screen.Height));
+        Input.FocusChanged += NotifyFocus;
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner();
+        AddSystem(FramePhase.EarlyUpdate, Input);
+        AddSystem(FramePhase.Update, Routines);
+        AddSystem(FramePhase.Update, Tweens);
         t_Current = this;
         SynchronizationContext.SetSynchronizationContext(Context);
     }
+
+    /// <summary>This frame's input; hosts push raw events into its queue.</summary>
+    public InputState Input { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TweenRunner Tweens { get; }
+
+    /// <summary>Work on other threads that the loop counts and whose results return on the main thread.</summary>
+    public BackgroundWork Work { get; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Tells every active component that the application was paused (minimised) or resumed.</summary>
+    public void NotifyPause(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+        IsPaused = paused;
+        Broadcast(static (c, p) => c.OnApplicationPause(p), paused);
+    }
+
+    /// <summary>Tells every active component that the window gained or lost focus; the input queue's focus events arrive here.</summary>
+    public void NotifyFocus(bool focused) => Broadcast(static (c, f) => c.OnApplicationFocus(f), focused);
+
+    private void Broadcast(Action<Component, bool> call, bool value)
+    {
+        var targets = new List<Component>();
+        foreach (var scene in m_Scenes.ToArray())
+        {
+            if (!scene.IsActive)
+            {
+                continue;
+            }
+            foreach (var root in scene.RootObjects)
+            {
+                root.GetComponentsInChildren(targets);
+            }
+        }
+        foreach (var component in targets)
+        {
+            if (component.IsActiveAndEnabled)
+            {
+                EngineCallbacks.Guard(component, () => call(component, value));
+            }
+        }
+    }
+
+    /// <summary>Ends the game: raises <see cref="Quitting"/>, then destroys every scene, the persistent one last.</summary>
+    public void Shutdown()
+    {
+        if (IsShutDown)
+        {
+            return;
+        }
+        BindToCurrentThread();
+        Quit();
+        for (int i = m_Scenes.Count - 1; i >= 0; i--)
+        {
+            var scene = m_Scenes[i];
+            scene.DestroyAll();
+            scene.MarkLoaded(false);
+        }
+        m_Scenes.Clear();
+        Tweens.KillAll();
+        IsShutDown = true;
+    }
+
+    public bool IsShutDown { get; private set; }
 
     /// <summary>The loop of the calling thread (the main thread), or null elsewhere.</summary>
     public static EngineLoop? Current => t_Current;
