@@ -1,0 +1,125 @@
+using Orvane.Engine.Audio;
+
+namespace Orvane.Engine.Tests.Audio;
+
+public class TimingTests
+{
+    [Theory]
+    [InlineData(5000)] // inside a block
+    [InlineData(5120)] // on a block boundary
+    [InlineData(5375)] // the last frame of a block
+    public void A_scheduled_start_sounds_on_exactly_its_frame(long frame)
+    {
+        using var rig = new MixerRig();
+        rig.Render(1000);
+        var source = rig.Source(TestClips.Constant(0.5f, 4800));
+        source.PlayScheduled(frame / (double)AudioMixer.SampleRate);
+        Assert.True(source.IsPlaying);
+        rig.Render(8000);
+
+        Assert.Equal(0f, rig.Left[(int)frame - 1]);
+        Assert.Equal(0.5f, rig.Left[(int)frame], 6);
+        Assert.Equal(0.5f, rig.Right[(int)frame], 6);
+    }
+
+    [Fact]
+    public void A_start_scheduled_in_the_past_sounds_at_once()
+    {
+        using var rig = new MixerRig();
+        rig.Render(3000);
+        var source = rig.Source(TestClips.Constant(0.5f, 4800));
+        source.PlayScheduled(0.01);
+        rig.Render(10);
+        Assert.Equal(0.5f, rig.Left[3000], 6);
+    }
+
+    [Fact]
+    public void Back_to_back_scheduled_clips_join_without_gap_or_overlap()
+    {
+        using var rig = new MixerRig();
+        var first = rig.Source(TestClips.Constant(0.25f, 3000));
+        var second = rig.Source(TestClips.Constant(0.25f, 3000));
+        first.PlayScheduled(1000 / 48000.0);
+        second.PlayScheduled(4000 / 48000.0);
+        rig.Render(8000);
+
+        Assert.Equal(0f, rig.Left[999]);
+        Assert.All(Enumerable.Range(1000, 6000), i => Assert.Equal(0.25f, rig.Left[i], 6));
+        Assert.Equal(0f, rig.Left[7000]);
+    }
+
+    public static TheoryData<double, double, int> Devices => new()
+    {
+        // device speed against its nominal rate, callback jitter in ms, frames a second
+        { 1.005, 2.0, 60 },
+        { 0.995, 2.0, 60 },
+        { 1.005, 1.0, 120 },
+        { 1.0, 4.0, 30 },
+        { 1.04, 2.0, 60 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void Song_position_follows_an_inexact_jittery_device_within_two_milliseconds_and_never_runs_back(double speed, double jitterMs, int fps)
+    {
+        using var rig = new MixerRig();
+        var device = new SimulatedDevice(rig.Mixer, speed, jitterMs / 1000, seed: 7);
+        rig.System.Output = device;
+        var song = rig.Source(TestClips.Constant(0.1f, 48000 * 700), loop: false);
+        song.Play();
+
+        double frame = 1.0 / fps;
+        double worst = 0;
+        float last = 0;
+        int still = 0;
+        for (double now = frame; now < 600; now += frame)
+        {
+            device.RunUntil(now);
+            rig.System.Clock.Advance(frame);
+            float position = song.Time;
+            Assert.True(position >= last, $"the position ran back from {last} to {position} at {now:F3} s");
+            still += position == last ? 1 : 0;
+            last = position;
+            if (now > 1)
+            {
+                worst = Math.Max(worst, Math.Abs(position - device.PlayedFrames(now) / AudioMixer.SampleRate));
+            }
+        }
+        Assert.True(worst < 0.002, $"the position strayed {worst * 1000:F2} ms from the device");
+        Assert.True(still < 5, $"the position stood still in {still} frames");
+    }
+
+    /// <summary>
+    /// A sound card on simulated time: it plays at its own slightly wrong rate and asks for 256 frames
+    /// whenever its buffer runs low, each call a little early or late.
+    /// </summary>
+    private sealed class SimulatedDevice(AudioMixer mixer, double speed, double jitter, int seed) : IAudioOutput
+    {
+        private const int Buffer = 256;
+        private readonly float[] m_Block = new float[Buffer * 2];
+        private readonly Random m_Random = new(seed);
+        private long m_Requested;
+        private double m_NextCall;
+
+        public string Name => "simulated device";
+
+        public bool IsDeviceClocked => true;
+
+        public int LatencyFrames => Buffer / 2;
+
+        public double PlayedFrames(double time) => time * AudioMixer.SampleRate * speed;
+
+        public void RunUntil(double time)
+        {
+            while (m_NextCall <= time)
+            {
+                mixer.Mix(m_Block);
+                m_Requested += Buffer;
+                double due = m_Requested / (AudioMixer.SampleRate * speed);
+                m_NextCall = Math.Max(m_NextCall, due + (m_Random.NextDouble() - 0.5) * jitter);
+            }
+        }
+
+        public void Dispose() { }
+    }
+}
