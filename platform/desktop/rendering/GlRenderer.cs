@@ -1,0 +1,320 @@
+using System.Numerics;
+using Orvane.Engine.Graphics;
+using Silk.NET.OpenGL;
+using Texture = Orvane.Engine.Graphics.Texture;
+
+namespace Orvane.Platform.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's render frames with OpenGL 3.3 core: one vertex and index upload per pass, then one draw call
+/// per batch, changing program, texture, blend, scissor and stencil state only when it differs from the last batch.
+/// </summary>
+public sealed unsafe class GlRenderer : IDisposable
+{
+    private readonly GL m_Gl;
+    private readonly GlShaderCache m_Shaders;
+    private readonly GlTextureCache m_Textures;
+    private readonly uint m_Vao;
+    private readonly uint m_Vbo;
+    private readonly uint m_Ebo;
+    private nuint m_VboSize;
+    private nuint m_EboSize;
+
+    public GlRenderer(GL gl)
+    {
+        m_Gl = gl;
+        m_Shaders = new GlShaderCache(gl);
+        m_Textures = new GlTextureCache(gl);
+        m_Vao = gl.GenVertexArray();
+        m_Vbo = gl.GenBuffer();
+        m_Ebo = gl.GenBuffer();
+        gl.BindVertexArray(m_Vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, m_Vbo);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, m_Ebo);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, Vertex.SizeInBytes, (void*)0);
+        gl.EnableVertexAttribArray(1);
+        gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, Vertex.SizeInBytes, (void*)12);
+        gl.EnableVertexAttribArray(2);
+        gl.VertexAttribPointer(2, 4, VertexAttribPointerType.UnsignedByte, true, Vertex.SizeInBytes, (void*)20);
+    }
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Render(RenderFrame frame)
+    {
+        var gl = m_Gl;
+        m_Textures.CollectReleased();
+        DrawCalls = 0;
+        gl.BindVertexArray(m_Vao);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.CullFace);
+        gl.Enable(EnableCap.Blend);
+        foreach (var pass in frame.Passes)
+        {
+            if (pass.Target != null)
+            {
+                m_Textures.BindTarget(pass.Target);
+            }
+            else
+            {
+                gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            }
+            var vp = pass.Viewport;
+            gl.Viewport(vp.X, vp.Y, (uint)vp.Width, (uint)vp.Height);
+            Clear(pass, vp);
+            DrawList(pass.List);
+        }
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Disable(EnableCap.StencilTest);
+        gl.ColorMask(true, true, true, true);
+    }
+
+    private void Clear(RenderPass pass, PixelRect viewport)
+    {
+        var gl = m_Gl;
+        if (pass.Clear == ClearFlags.Nothing)
+        {
+            return;
+        }
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Scissor(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
+        gl.ColorMask(true, true, true, true);
+        gl.StencilMask(0xFF);
+        gl.ClearStencil(0);
+        var mask = ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit;
+        if (pass.Clear == ClearFlags.SolidColor)
+        {
+            var c = pass.ClearColor;
+            gl.ClearColor(c.R, c.G, c.B, c.A);
+            mask |= ClearBufferMask.ColorBufferBit;
+        }
+        gl.Clear(mask);
+        gl.Disable(EnableCap.ScissorTest);
+    }
+
+    private void DrawList(DrawList list)
+    {
+        var gl = m_Gl;
+        if (list.Batches.Length == 0)
+        {
+            return;
+        }
+        Upload(list);
+        var viewProjection = list.ViewProjection;
+        GlProgram? program = null;
+        Material? material = null;
+        uint boundTexture = uint.MaxValue;
+        (BlendFactor, BlendFactor) blend = ((BlendFactor)(-1), (BlendFactor)(-1));
+        bool? scissorOn = null;
+        PixelRect scissor = default;
+        StencilMode? stencil = null;
+        int stencilRef = -1;
+        foreach (ref readonly var batch in list.Batches)
+        {
+            if (!ReferenceEquals(batch.Material, material))
+            {
+                material = batch.Material;
+                var next = m_Shaders.Get(material.Shader, material.KeywordKey);
+                if (next != program)
+                {
+                    program = next;
+                    gl.UseProgram(program.Handle);
+                    program.LastMaterialId = 0;
+                }
+                SetMatrix(program, "u_ViewProjection", viewProjection);
+                SetProperties(program, material);
+                boundTexture = uint.MaxValue;
+            }
+            uint texture = m_Textures.Bind(batch.Texture);
+            if (texture != boundTexture)
+            {
+                gl.ActiveTexture(TextureUnit.Texture0);
+                gl.BindTexture(TextureTarget.Texture2D, texture);
+                boundTexture = texture;
+            }
+            var wantBlend = (material.SourceBlend, material.DestinationBlend);
+            if (wantBlend != blend)
+            {
+                blend = wantBlend;
+                gl.BlendFunc(GlBlend.ToGl(blend.Item1), GlBlend.ToGl(blend.Item2));
+            }
+            if (scissorOn != batch.HasScissor || (batch.HasScissor && batch.Scissor != scissor))
+            {
+                scissorOn = batch.HasScissor;
+                scissor = batch.Scissor;
+                if (batch.HasScissor)
+                {
+                    gl.Enable(EnableCap.ScissorTest);
+                    gl.Scissor(scissor.X, scissor.Y, (uint)Math.Max(0, scissor.Width), (uint)Math.Max(0, scissor.Height));
+                }
+                else
+                {
+                    gl.Disable(EnableCap.ScissorTest);
+                }
+            }
+            if (stencil != batch.Stencil || stencilRef != batch.StencilRef)
+            {
+                stencil = batch.Stencil;
+                stencilRef = batch.StencilRef;
+                SetStencil(batch.Stencil, batch.StencilRef, program);
+            }
+            gl.DrawElements(PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.IndexStart * sizeof(int)));
+            DrawCalls++;
+        }
+        SetStencil(StencilMode.None, 0, program);
+    }
+
+    private void SetStencil(StencilMode mode, int reference, GlProgram? program)
+    {
+        var gl = m_Gl;
+        if (mode == StencilMode.None)
+        {
+            gl.Disable(EnableCap.StencilTest);
+            gl.ColorMask(true, true, true, true);
+            SetMaskPass(program, false);
+            return;
+        }
+        gl.Enable(EnableCap.StencilTest);
+        gl.StencilMask(0xFF);
+        gl.StencilFunc(StencilFunction.Equal, reference, 0xFF);
+        var op = mode switch
+        {
+            StencilMode.Increment => StencilOp.Incr,
+            StencilMode.Decrement => StencilOp.Decr,
+            _ => StencilOp.Keep,
+        };
+        gl.StencilOp(StencilOp.Keep, StencilOp.Keep, op);
+        bool shape = mode is StencilMode.Increment or StencilMode.Decrement;
+        gl.ColorMask(!shape, !shape, !shape, !shape);
+        SetMaskPass(program, shape);
+    }
+
+    // A mask's shape is cut by its picture's alpha: shaders that know "u_MaskPass" discard its clear pixels.
+    private void SetMaskPass(GlProgram? program, bool on)
+    {
+        if (program != null && program.Location("u_MaskPass") is int location and >= 0)
+        {
+            m_Gl.Uniform1(location, on ? 1f : 0f);
+        }
+    }
+
+    private void Upload(DrawList list)
+    {
+        var gl = m_Gl;
+        var vertices = list.Vertices;
+        var indices = list.Indices;
+        nuint vbytes = (nuint)(vertices.Length * Vertex.SizeInBytes);
+        nuint ibytes = (nuint)(indices.Length * sizeof(int));
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, m_Vbo);
+        fixed (Vertex* v = vertices)
+        {
+            if (vbytes > m_VboSize)
+            {
+                m_VboSize = Math.Max(vbytes, m_VboSize * 2);
+                gl.BufferData(BufferTargetARB.ArrayBuffer, m_VboSize, null, BufferUsageARB.StreamDraw);
+            }
+            gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, vbytes, v);
+        }
+        fixed (int* i = indices)
+        {
+            if (ibytes > m_EboSize)
+            {
+                m_EboSize = Math.Max(ibytes, m_EboSize * 2);
+                gl.BufferData(BufferTargetARB.ElementArrayBuffer, m_EboSize, null, BufferUsageARB.StreamDraw);
+            }
+            gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, 0, ibytes, i);
+        }
+    }
+
+    private void SetMatrix(GlProgram program, string name, Matrix4x4 m)
+    {
+        int location = program.Location(name);
+        if (location >= 0)
+        {
+            // System.Numerics stores row vectors; GLSL multiplies column vectors, so the memory order is already right.
+            m_Gl.UniformMatrix4(location, 1, false, (float*)&m);
+        }
+    }
+
+    private void SetProperties(GlProgram program, Material material)
+    {
+        var gl = m_Gl;
+        int unit = 1;
+        foreach (var (name, property) in material.Properties)
+        {
+            if (!program.Uniforms.TryGetValue(name, out var uniform) || name == Material.MainTextureProperty)
+            {
+                continue;
+            }
+            var v = property.Value;
+            switch (uniform.Type)
+            {
+                case UniformType.Float:
+                    gl.Uniform1(uniform.Location, v.X);
+                    break;
+                case UniformType.Int:
+                case UniformType.Bool:
+                    gl.Uniform1(uniform.Location, (int)v.X);
+                    break;
+                case UniformType.FloatVec2:
+                    gl.Uniform2(uniform.Location, v.X, v.Y);
+                    break;
+                case UniformType.FloatVec3:
+                    gl.Uniform3(uniform.Location, v.X, v.Y, v.Z);
+                    break;
+                case UniformType.FloatVec4:
+                    gl.Uniform4(uniform.Location, v.X, v.Y, v.Z, v.W);
+                    break;
+                case UniformType.Sampler2D when unit < 8:
+                    gl.ActiveTexture(TextureUnit.Texture0 + unit);
+                    gl.BindTexture(TextureTarget.Texture2D, m_Textures.Bind(property.Texture));
+                    gl.Uniform1(uniform.Location, unit);
+                    unit++;
+                    break;
+            }
+        }
+        gl.ActiveTexture(TextureUnit.Texture0);
+        if (program.Location(Material.MainTextureProperty) is int main and >= 0)
+        {
+            gl.Uniform1(main, 0);
+        }
+    }
+
+    /// <summary>Reads the window's picture as RGBA rows from the top, after a frame was drawn and before it is shown.</summary>
+    public byte[] ReadWindowPixels(int width, int height)
+    {
+        var gl = m_Gl;
+        var pixels = new byte[width * height * 4];
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.ReadBuffer(ReadBufferMode.Back);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        fixed (byte* p = pixels)
+        {
+            gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+        }
+        // OpenGL's first row is the bottom one.
+        int stride = width * 4;
+        var row = new byte[stride];
+        for (int y = 0; y < height / 2; y++)
+        {
+            var top = pixels.AsSpan(y * stride, stride);
+            var bottom = pixels.AsSpan((height - 1 - y) * stride, stride);
+            top.CopyTo(row);
+            bottom.CopyTo(top);
+            row.CopyTo(bottom);
+        }
+        return pixels;
+    }
+
+    public void Dispose()
+    {
+        m_Shaders.Dispose();
+        m_Textures.Dispose();
+        m_Gl.DeleteBuffer(m_Vbo);
+        m_Gl.DeleteBuffer(m_Ebo);
+        m_Gl.DeleteVertexArray(m_Vao);
+    }
+}

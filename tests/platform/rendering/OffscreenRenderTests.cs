@@ -1,0 +1,125 @@
+using System.Numerics;
+using Orvane.Engine.Graphics;
+using Orvane.Platform.Desktop.Window;
+
+namespace Orvane.Platform.Tests.Rendering;
+
+/// <summary>Draws small frames with the real OpenGL renderer in a window without a display, and reads pixels back.</summary>
+[Collection("window")]
+public sealed class OffscreenRenderTests : IDisposable
+{
+    private const int Size = 64;
+    private readonly SdlWindow m_Window = new("render test", Size, Size, false, "offscreen");
+    private readonly RenderFrame m_Frame = new();
+
+    public void Dispose() => m_Window.Dispose();
+
+    private DrawList Begin(Color clear)
+    {
+        var (w, h) = m_Window.PixelSize;
+        Assert.Equal((Size, Size), (w, h));
+        m_Frame.Begin(w, h);
+        var pass = m_Frame.AddPass(null, null, new PixelRect(0, 0, w, h), ClearFlags.SolidColor, clear, RenderFrame.PixelProjection(w, h));
+        return pass.List;
+    }
+
+    private byte[] Draw()
+    {
+        m_Window.Renderer.Render(m_Frame);
+        return m_Window.Renderer.ReadWindowPixels(Size, Size);
+    }
+
+    // x, y in pixels from the lower-left, as the draw list counts them.
+    private static Color32 At(byte[] rgba, int x, int y)
+    {
+        int i = ((Size - 1 - y) * Size + x) * 4;
+        return new Color32(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
+    }
+
+    private static void Near(Color32 expected, Color32 actual)
+    {
+        Assert.True(Math.Abs(expected.R - actual.R) <= 2 && Math.Abs(expected.G - actual.G) <= 2 && Math.Abs(expected.B - actual.B) <= 2,
+            $"expected {expected}, found {actual}");
+    }
+
+    [Fact]
+    public void Quads_are_drawn_where_placed_over_the_clear_colour()
+    {
+        var list = Begin(Color.Black);
+        list.AddRect(new Rect(0, 0, 32, 64), Matrix4x4.Identity, new Vector4(0, 0, 1, 1), new Color32(255, 0, 0, 255), null, null);
+        list.AddRect(new Rect(32, 32, 32, 32), Matrix4x4.Identity, new Vector4(0, 0, 1, 1), new Color32(0, 0, 255, 255), null, null);
+        var pixels = Draw();
+
+        Near(new Color32(255, 0, 0, 255), At(pixels, 5, 5));
+        Near(new Color32(255, 0, 0, 255), At(pixels, 5, 60));
+        Near(new Color32(0, 0, 255, 255), At(pixels, 50, 50));
+        Near(new Color32(0, 0, 0, 255), At(pixels, 50, 10));
+    }
+
+    [Theory]
+    [InlineData(BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha, 128, 0, 127)]  // half red over blue
+    [InlineData(BlendFactor.SrcAlpha, BlendFactor.One, 128, 0, 255)]               // added
+    [InlineData(BlendFactor.DstColor, BlendFactor.Zero, 0, 0, 0)]                 // multiplied: red times blue is black
+    public void The_material_blend_factors_decide_how_a_draw_mixes_with_what_is_below(BlendFactor src, BlendFactor dst, int r, int g, int b)
+    {
+        var list = Begin(Color.Blue);
+        var material = new Material(Material.Default);
+        material.SetInt(Material.SourceBlendProperty, (int)src);
+        material.SetInt(Material.DestinationBlendProperty, (int)dst);
+        list.AddRect(new Rect(0, 0, Size, Size), Matrix4x4.Identity, new Vector4(0, 0, 1, 1), new Color32(255, 0, 0, 128), material, null);
+        var pixels = Draw();
+
+        Near(new Color32((byte)r, (byte)g, (byte)b, 255), At(pixels, 20, 20));
+    }
+
+    [Fact]
+    public void A_clip_rect_keeps_a_draw_inside_it()
+    {
+        var list = Begin(Color.Black);
+        list.PushClipRect(new Rect(16, 16, 16, 16), Matrix4x4.Identity);
+        list.AddRect(new Rect(0, 0, Size, Size), Matrix4x4.Identity, new Vector4(0, 0, 1, 1), new Color32(0, 255, 0, 255), null, null);
+        list.PopClipRect();
+        var pixels = Draw();
+
+        Near(new Color32(0, 255, 0, 255), At(pixels, 20, 20));
+        Near(new Color32(0, 0, 0, 255), At(pixels, 10, 20));
+        Near(new Color32(0, 0, 0, 255), At(pixels, 20, 40));
+    }
+
+    [Fact]
+    public void A_mask_shows_its_content_only_inside_its_shape_and_nothing_of_the_shape_itself()
+    {
+        var list = Begin(Color.Black);
+        list.BeginMask();
+        list.AddRect(new Rect(0, 0, 32, Size), Matrix4x4.Identity, new Vector4(0, 0, 1, 1), new Color32(255, 255, 255, 255), null, null);
+        list.EndMaskShape();
+        list.AddRect(new Rect(0, 0, Size, Size), Matrix4x4.Identity, new Vector4(0, 0, 1, 1), new Color32(255, 0, 0, 255), null, null);
+        list.PopMask();
+        list.AddRect(new Rect(0, 0, Size, 8), Matrix4x4.Identity, new Vector4(0, 0, 1, 1), new Color32(0, 0, 255, 255), null, null);
+        var pixels = Draw();
+
+        Near(new Color32(255, 0, 0, 255), At(pixels, 10, 30));
+        Near(new Color32(0, 0, 0, 255), At(pixels, 50, 30));
+        Near(new Color32(0, 0, 255, 255), At(pixels, 50, 4)); // after the mask closed, everywhere again
+    }
+
+    [Fact]
+    public void A_texture_is_sampled_and_a_changed_pixel_is_uploaded_again()
+    {
+        var texture = new Texture2D(2, 1) { Filter = FilterMode.Point };
+        texture.SetPixel(0, 0, new Color32(255, 0, 0, 255));
+        texture.SetPixel(1, 0, new Color32(0, 255, 0, 255));
+        var sprite = Sprite.Create(texture);
+        var list = Begin(Color.Black);
+        list.AddSprite(sprite, new Rect(0, 0, Size, Size), Matrix4x4.Identity, Color32.White);
+        var first = Draw();
+        texture.SetPixel(1, 0, new Color32(0, 0, 255, 255));
+        list = Begin(Color.Black);
+        list.AddSprite(sprite, new Rect(0, 0, Size, Size), Matrix4x4.Identity, Color32.White);
+        var second = Draw();
+
+        Near(new Color32(255, 0, 0, 255), At(first, 10, 30));
+        Near(new Color32(0, 255, 0, 255), At(first, 50, 30));
+        Near(new Color32(0, 0, 255, 255), At(second, 50, 30));
+    }
+}
