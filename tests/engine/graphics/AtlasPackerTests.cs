@@ -1,0 +1,58 @@
+using Orvane.Engine.Graphics;
+
+namespace Orvane.Engine.Tests.Graphics;
+
+public class AtlasPackerTests
+{
+    [Fact]
+    public void Packed_rects_stay_inside_the_page_and_never_overlap_even_with_their_padding()
+    {
+        var packer = new AtlasPacker(256, 256, padding: 2);
+        var random = new Random(7);
+        var placed = new List<PixelRect>();
+        while (placed.Count < 400 && packer.TryPack(random.Next(1, 40), random.Next(1, 40), out var rect))
+        {
+            placed.Add(rect);
+        }
+
+        Assert.True(placed.Count > 40, $"only {placed.Count} fitted");
+        foreach (var r in placed)
+        {
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.Right <= 256 && r.Bottom <= 256, $"{r} leaves the page");
+        }
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var grown = new PixelRect(placed[i].X, placed[i].Y, placed[i].Width + 2, placed[i].Height + 2);
+            for (int j = i + 1; j < placed.Count; j++)
+            {
+                Assert.False(grown.Overlaps(placed[j]), $"{placed[i]} and {placed[j]} are closer than the padding");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_full_page_says_no_and_equal_tiles_fill_it_completely()
+    {
+        var packer = new AtlasPacker(64, 64, padding: 0);
+        for (int i = 0; i < 16; i++)
+        {
+            Assert.True(packer.TryPack(16, 16, out _), $"tile {i} did not fit");
+        }
+        Assert.False(packer.TryPack(1, 1, out _));
+        Assert.Equal(64 * 64, packer.UsedArea);
+    }
+
+    [Fact]
+    public void An_atlas_opens_a_new_page_when_the_first_is_full_and_copies_the_pixels_in()
+    {
+        var atlas = new TextureAtlas("test", pageSize: 32, padding: 0);
+        var red = Enumerable.Repeat(new byte[] { 255, 0, 0, 255 }, 32 * 20).SelectMany(p => p).ToArray();
+        var first = atlas.Add(red, 32, 20);
+        var second = atlas.Add(red, 32, 20);
+
+        Assert.Equal(2, atlas.PageCount);
+        Assert.NotSame(first.Page, second.Page);
+        Assert.Equal(new Color32(255, 0, 0, 255), second.Page.GetPixel(31, 19));
+        Assert.Throws<ArgumentException>(() => atlas.Add(red, 64, 10));
+    }
+}
