@@ -83,7 +83,8 @@ public static class JsonFields
                     return ReadList(node, type, fieldName, context);
                 case ValueKind.Record:
                     return node.Kind == JsonNodeKind.Null && !type.IsValueType ? null : Overwrite(node, FieldRules.CreateRecord(type), context);
-                case ValueKind.Asset:
+                // In JSON an object or component field can only name a template, by its address.
+                case ValueKind.Asset or ValueKind.ObjectReference:
                     if (node.Kind == JsonNodeKind.String && node.Text!.Length > 0)
                     {
                         context.Assets.Add(new PendingAsset(type, node.Text, where, fieldName, assignLater));

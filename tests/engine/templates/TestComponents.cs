@@ -42,8 +42,6 @@ public class ShiftedTransform : Transform
 /// <summary>Template files kept in memory, as a content folder would hand them over.</summary>
 public sealed class MemoryFiles(Dictionary<string, string> files) : ITemplateFiles
 {
-    static MemoryFiles() => TypeRegistry.RegisterAssembly(typeof(MemoryFiles).Assembly);
-
     public XDocument Open(string path) =>
         files.TryGetValue(path, out var text) ? TemplateText.Parse(text, path) : throw new ContentException(path, 0, null, "no such file");
 }

@@ -1,0 +1,305 @@
+using Orvane.Engine.Serialization;
+
+namespace Orvane.Engine.Assets;
+
+/// <summary>
+/// Loads content: resources by path (loaded once, kept until unreferenced assets are released) and assets by address
+/// (shared while in flight, counted, unloaded when the last user releases them). Reading and parsing run off the main
+/// thread; the asset is completed, and the load's task finishes, on the thread that asked (the main thread).
+/// </summary>
+public sealed class AssetManager
+{
+    private readonly List<AssetLoader> m_Loaders = [];
+    private readonly Dictionary<(string Path, Type Kind), AssetEntry> m_Entries = [];
+    private readonly Lock m_Lock = new();
+
+    public AssetManager(ContentFolder content, Func<Func<AssetReading>, Task<AssetReading>>? background = null)
+    {
+        Content = content;
+        Background = background ?? (work => Task.Run(work));
+        Addresses = AddressTable.Load(content);
+        Register(new TemplateAssetLoader());
+        Register(new TextAssetLoader());
+        Register(new JsonAssetLoader());
+    }
+
+    /// <summary>The manager the game runs with; set by the host at start.</summary>
+    public static AssetManager? Current { get; set; }
+
+    public ContentFolder Content { get; }
+
+    public AddressTable Addresses { get; }
+
+    /// <summary>Runs a loader's reading off the main thread.</summary>
+    public Func<Func<AssetReading>, Task<AssetReading>> Background { get; }
+
+    /// <summary>Number of assets held in memory.</summary>
+    public int LoadedCount
+    {
+        get
+        {
+            lock (m_Lock)
+            {
+                return m_Entries.Count;
+            }
+        }
+    }
+
+    /// <summary>Adds a loader; later loaders are asked first, so a specific loader can stand before a general one.</summary>
+    public void Register(AssetLoader loader)
+    {
+        lock (m_Lock)
+        {
+            m_Loaders.Insert(0, loader);
+        }
+        if (loader.AssetType != typeof(object))
+        {
+            FieldRules.RegisterAssetType(loader.AssetType);
+        }
+    }
+
+    /// <summary>The resource at a content path (the extension may be left out), or null when there is none.</summary>
+    public T? Load<T>(string path) where T : class => Load(path, typeof(T)) as T;
+
+    public object? Load(string path, Type type)
+    {
+        var kind = KindOf(type);
+        if (TryResolve(path, kind) is not { } resolved)
+        {
+            return null;
+        }
+        AssetEntry? entry;
+        lock (m_Lock)
+        {
+            m_Entries.TryGetValue((resolved.Path, kind), out entry);
+        }
+        if (entry is { Task.IsCompletedSuccessfully: true })
+        {
+            entry.Unowned = true;
+            return Convert(entry.Task.Result, type);
+        }
+        var asset = ReadNow(resolved.Path, kind, resolved.Loader);
+        if (entry == null)
+        {
+            entry = new AssetEntry(resolved.Path, kind) { Task = Task.FromResult(asset), Unowned = true };
+            lock (m_Lock)
+            {
+                m_Entries[(resolved.Path, kind)] = entry;
+            }
+        }
+        return Convert(asset, type);
+    }
+
+    /// <summary>Loads a resource by path off the main thread; null when there is none. Kept like <see cref="Load{T}"/>.</summary>
+    public async Task<T?> LoadAsync<T>(string path) where T : class => await LoadAsync(path, typeof(T)) as T;
+
+    public async Task<object?> LoadAsync(string path, Type type)
+    {
+        var kind = KindOf(type);
+        if (TryResolve(path, kind) is not { } resolved)
+        {
+            return null;
+        }
+        var entry = Entry(resolved.Path, kind, resolved.Loader);
+        entry.Unowned = true;
+        return Convert(await entry.Task, type);
+    }
+
+    /// <summary>Starts (or joins) a counted load by address; release the operation when done with the asset.</summary>
+    public AssetOperation LoadByAddress(string address, Type type)
+    {
+        var kind = KindOf(type);
+        AssetEntry entry;
+        if (TryResolve(address, kind) is { } resolved)
+        {
+            entry = Entry(resolved.Path, kind, resolved.Loader);
+        }
+        else
+        {
+            entry = new AssetEntry(address, kind)
+            {
+                Task = Task.FromException<object>(new ContentException(address, 0, null, $"no {kind.Name} at address '{address}'")),
+            };
+        }
+        lock (m_Lock)
+        {
+            entry.Users++;
+        }
+        return new AssetOperation(this, entry, type, address);
+    }
+
+    public AssetOperation LoadByAddress<T>(string address) => LoadByAddress(address, typeof(T));
+
+    /// <summary>Whether an address (or content path) names a file that some loader reads as the type.</summary>
+    public bool Exists(string address, Type type) => TryResolve(address, KindOf(type)) != null;
+
+    /// <summary>Drops every asset that no user holds; those still referenced by objects live on until they are collected.</summary>
+    public Task ReleaseUnusedAsync()
+    {
+        lock (m_Lock)
+        {
+            foreach (var (key, entry) in m_Entries.ToArray())
+            {
+                if (entry.Users <= 0 && entry.Task.IsCompleted)
+                {
+                    m_Entries.Remove(key);
+                }
+            }
+        }
+        return Task.CompletedTask;
+    }
+
+    internal void Release(AssetEntry entry)
+    {
+        lock (m_Lock)
+        {
+            entry.Users--;
+            if (entry.Users > 0 || entry.Unowned)
+            {
+                return;
+            }
+            if (m_Entries.TryGetValue((entry.Path, entry.Kind), out var current) && current == entry)
+            {
+                m_Entries.Remove((entry.Path, entry.Kind));
+            }
+        }
+        if (entry.Task.IsCompletedSuccessfully)
+        {
+            switch (entry.Task.Result)
+            {
+                case TemplateAsset template:
+                    template.Root.Destroy();
+                    break;
+                case IDisposable disposable:
+                    disposable.Dispose();
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The asset as the asked type: a template's root object or one of its components where those are asked.</summary>
+    public static object? Convert(object? asset, Type type)
+    {
+        if (asset == null || type.IsInstanceOfType(asset))
+        {
+            return asset;
+        }
+        if (asset is TemplateAsset template)
+        {
+            if (type == typeof(SceneObject))
+            {
+                return template.Root;
+            }
+            foreach (var component in template.Root.Components)
+            {
+                if (type.IsInstanceOfType(component))
+                {
+                    return component;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static Type KindOf(Type type) =>
+        type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type) ? typeof(TemplateAsset) : type;
+
+    private AssetEntry Entry(string path, Type kind, AssetLoader loader)
+    {
+        lock (m_Lock)
+        {
+            if (m_Entries.TryGetValue((path, kind), out var existing) && !existing.Task.IsFaulted)
+            {
+                return existing;
+            }
+            var entry = new AssetEntry(path, kind);
+            m_Entries[(path, kind)] = entry;
+            entry.Task = LoadEntryAsync(entry, loader);
+            return entry;
+        }
+    }
+
+    private async Task<object> LoadEntryAsync(AssetEntry entry, AssetLoader loader)
+    {
+        var reading = await Background(() => loader.Read(Content, entry.Path, entry.Kind));
+        entry.Progress = 0.5f;
+        if (reading.Context is { } context)
+        {
+            foreach (var pending in context.Assets)
+            {
+                var dependency = Dependency(pending);
+                pending.Assign(Convert(await dependency.Task, pending.Type));
+            }
+            context.Assets.Clear();
+            context.RunHooks();
+        }
+        return Finish(reading, entry.Path);
+    }
+
+    private AssetEntry Dependency(PendingAsset pending)
+    {
+        var kind = KindOf(pending.Type);
+        var resolved = TryResolve(pending.Address, kind) ??
+            throw pending.Where.Error(pending.Field, $"no {kind.Name} at address '{pending.Address}'");
+        var entry = Entry(resolved.Path, kind, resolved.Loader);
+        entry.Unowned = true;
+        return entry;
+    }
+
+    private object ReadNow(string path, Type kind, AssetLoader loader)
+    {
+        var reading = loader.Read(Content, path, kind);
+        if (reading.Context is { } context)
+        {
+            context.ResolveAssets(pending =>
+            {
+                var kindOf = KindOf(pending.Type);
+                var resolved = TryResolve(pending.Address, kindOf) ??
+                    throw pending.Where.Error(pending.Field, $"no {kindOf.Name} at address '{pending.Address}'");
+                return Load(resolved.Path, pending.Type);
+            });
+            context.RunHooks();
+        }
+        return Finish(reading, path);
+    }
+
+    private static object Finish(AssetReading reading, string path)
+    {
+        var asset = reading.Finish();
+        AssetAddresses.Remember(asset, path);
+        return asset;
+    }
+
+    private (string Path, AssetLoader Loader)? TryResolve(string address, Type kind)
+    {
+        var path = Addresses.Resolve(address);
+        AssetLoader[] loaders;
+        lock (m_Lock)
+        {
+            loaders = [.. m_Loaders];
+        }
+        var extension = System.IO.Path.GetExtension(path);
+        foreach (var loader in loaders)
+        {
+            if (loader.CanLoad(kind) && loader.Extensions.Contains(extension, StringComparer.OrdinalIgnoreCase) && Content.Exists(path))
+            {
+                return (path, loader);
+            }
+        }
+        foreach (var loader in loaders)
+        {
+            if (!loader.CanLoad(kind))
+            {
+                continue;
+            }
+            foreach (var ext in loader.Extensions)
+            {
+                if (Content.Exists(path + ext))
+                {
+                    return (path + ext, loader);
+                }
+            }
+        }
+        return null;
+    }
+}
