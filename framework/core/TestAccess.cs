@@ -1,0 +1,4 @@
+using System.Runtime.CompilerServices;
+
+// The tests check the masked memory form of protected values, which is internal.
+[assembly: InternalsVisibleTo("Orvane.Framework.Tests")]
