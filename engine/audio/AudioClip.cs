@@ -9,6 +9,7 @@ public sealed class AudioClip
     private readonly float[] m_Data;
     private long m_DecodedFrames;
     private int m_Decoding;
+    private readonly TaskCompletionSource? m_Decoded;
 
     private AudioClip(string name, float[] data, int frames, int channels, int frequency, bool decoding)
     {
@@ -19,6 +20,7 @@ public sealed class AudioClip
         Frequency = frequency;
         m_Decoding = decoding ? 1 : 0;
         m_DecodedFrames = decoding ? 0 : frames;
+        m_Decoded = decoding ? new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously) : null;
     }
 
     public string Name { get; }
@@ -37,6 +39,9 @@ public sealed class AudioClip
     public long DecodedFrames => Volatile.Read(ref m_DecodedFrames);
 
     public bool IsDecoding => Volatile.Read(ref m_Decoding) != 0;
+
+    /// <summary>Completes when the decoder has finished, whether the whole clip came through or it broke off.</summary>
+    public Task Decoded => m_Decoded?.Task ?? Task.CompletedTask;
 
     /// <summary>Where playback ends: the declared length, or what was decoded if the decoder stopped short.</summary>
     internal long PlayableFrames => IsDecoding ? Samples : DecodedFrames;
@@ -64,7 +69,11 @@ public sealed class AudioClip
     /// <summary>The decoder publishes frames it has written into <see cref="Data"/>.</summary>
     internal void PublishDecoded(long frames) => Volatile.Write(ref m_DecodedFrames, Math.Min(frames, Samples));
 
-    internal void EndDecoding() => Volatile.Write(ref m_Decoding, 0);
+    internal void EndDecoding()
+    {
+        Volatile.Write(ref m_Decoding, 0);
+        m_Decoded?.TrySetResult();
+    }
 
     /// <summary>Copies frames out, for tests and tools; reads past the decoded part give silence.</summary>
     public void GetData(Span<float> into, int offsetFrames)

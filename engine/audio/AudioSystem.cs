@@ -1,12 +1,24 @@
 namespace Orvane.Engine.Audio;
 
-/// <summary>The mixer, its clock and the output they play through: what audio sources of this thread's game use.</summary>
-public sealed class AudioSystem : IDisposable
+/// <summary>
+/// The mixer, its clock and the output they play through: what the audio sources of this thread's game use.
+/// Once a frame, before any component runs, it watches the output and moves the clock. A sound device that
+/// cannot be opened, or that stops asking for sound, is replaced by silence that runs on game time, so the
+/// game goes on on time; the log says so once.
+/// </summary>
+public sealed class AudioSystem : IFrameSystem, IDisposable
 {
+    /// <summary>A device that has asked for nothing for this long is taken to be gone.</summary>
+    public const double StallSeconds = 0.5;
+
     [ThreadStatic]
     private static AudioSystem? t_Current;
 
     private IAudioOutput? m_Output;
+    private AudioPump? m_Silence;
+    private double m_LastRealtime = double.NaN;
+    private long m_LastRendered = -1;
+    private double m_Still;
 
     public AudioSystem(AudioMixer? mixer = null)
     {
@@ -25,7 +37,10 @@ public sealed class AudioSystem : IDisposable
 
     public AudioClock Clock { get; }
 
-    /// <summary>The output in use; replacing it disposes the old one.</summary>
+    /// <summary>True once the system plays to no device and renders silence on game time itself.</summary>
+    public bool IsSilent => m_Silence != null && m_Output == m_Silence;
+
+    /// <summary>The output in use; replacing it disposes the old one. A pump set here is driven by its host.</summary>
     public IAudioOutput? Output
     {
         get => m_Output;
@@ -38,12 +53,56 @@ public sealed class AudioSystem : IDisposable
             var old = m_Output;
             m_Output = value;
             Clock.Output = value;
+            m_LastRendered = -1;
+            m_Still = 0;
             old?.Dispose();
         }
     }
 
-    /// <summary>Runs the clock at the start of each frame of <paramref name="loop"/>, before any component reads a position.</summary>
-    public void Attach(EngineLoop loop) => loop.AddSystem(FramePhase.EarlyUpdate, Clock);
+    /// <summary>Runs <see cref="Tick"/> at the start of each frame of <paramref name="loop"/>, before any component reads a position.</summary>
+    public void Attach(EngineLoop loop) => loop.AddSystem(FramePhase.EarlyUpdate, this);
+
+    /// <summary>Goes on without a device, rendering silence on game time; <paramref name="reason"/> goes to the log once.</summary>
+    public void UseSilence(string reason)
+    {
+        if (IsSilent)
+        {
+            return;
+        }
+        EngineLog.Warning($"{reason}; the game goes on without sound.");
+        m_Silence = new AudioPump(Mixer);
+        Output = m_Silence;
+    }
+
+    public void Tick(GameTime time)
+    {
+        double delta = double.IsNaN(m_LastRealtime) ? 0 : Math.Max(0, time.RealtimeSinceStartup - m_LastRealtime);
+        m_LastRealtime = time.RealtimeSinceStartup;
+        Advance(delta);
+    }
+
+    /// <summary>One frame's work, given the real seconds since the last frame.</summary>
+    public void Advance(double seconds)
+    {
+        if (IsSilent)
+        {
+            m_Silence!.RenderSeconds(seconds);
+        }
+        else if (m_Output is { IsDeviceClocked: true } device)
+        {
+            long rendered = Mixer.RenderedFrames;
+            m_Still = rendered == m_LastRendered ? m_Still + seconds : 0;
+            m_LastRendered = rendered;
+            if (m_Still > StallSeconds)
+            {
+                double missed = m_Still;
+                UseSilence($"The sound device '{device.Name}' stopped playing");
+                // Make up the time the device was silent before we noticed, so the clock stays on time.
+                m_Silence!.RenderSeconds(missed);
+            }
+        }
+        Clock.Advance(seconds);
+    }
 
     public void Dispose() => Output = null;
 }

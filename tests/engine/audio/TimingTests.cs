@@ -88,38 +88,71 @@ public class TimingTests
         Assert.True(worst < 0.002, $"the position strayed {worst * 1000:F2} ms from the device");
         Assert.True(still < 5, $"the position stood still in {still} frames");
     }
+}
 
-    /// <summary>
-    /// A sound card on simulated time: it plays at its own slightly wrong rate and asks for 256 frames
-    /// whenever its buffer runs low, each call a little early or late.
-    /// </summary>
-    private sealed class SimulatedDevice(AudioMixer mixer, double speed, double jitter, int seed) : IAudioOutput
+public class DeviceLossTests
+{
+    [Fact]
+    public void When_the_device_stops_the_game_goes_on_in_silence_on_time_and_says_so_once()
     {
-        private const int Buffer = 256;
-        private readonly float[] m_Block = new float[Buffer * 2];
-        private readonly Random m_Random = new(seed);
-        private long m_Requested;
-        private double m_NextCall;
-
-        public string Name => "simulated device";
-
-        public bool IsDeviceClocked => true;
-
-        public int LatencyFrames => Buffer / 2;
-
-        public double PlayedFrames(double time) => time * AudioMixer.SampleRate * speed;
-
-        public void RunUntil(double time)
+        using var rig = new MixerRig();
+        var device = new SimulatedDevice(rig.Mixer, 1.0, 0.001, seed: 3);
+        rig.System.Output = device;
+        var song = rig.Source(TestClips.Constant(0.1f, 48000 * 60));
+        song.Play();
+        var warnings = new List<string>();
+        var sink = EngineLog.Sink;
+        EngineLog.Sink = (level, text) =>
         {
-            while (m_NextCall <= time)
+            if (text.Contains("simulated device"))
             {
-                mixer.Mix(m_Block);
-                m_Requested += Buffer;
-                double due = m_Requested / (AudioMixer.SampleRate * speed);
-                m_NextCall = Math.Max(m_NextCall, due + (m_Random.NextDouble() - 0.5) * jitter);
+                warnings.Add(text);
             }
+        };
+        try
+        {
+            const double frame = 1 / 60.0;
+            double now = 0;
+            for (; now < 5; now += frame)
+            {
+                device.RunUntil(now);
+                rig.System.Advance(frame);
+            }
+            // Unplugged: the device calls no more.
+            float last = song.Time;
+            for (; now < 10; now += frame)
+            {
+                rig.System.Advance(frame);
+                Assert.True(song.Time >= last);
+                last = song.Time;
+            }
+
+            Assert.True(rig.System.IsSilent);
+            Assert.True(device.Disposed);
+            Assert.Single(warnings);
+            Assert.Contains("without sound", warnings[0]);
+            Assert.InRange(song.Time, now - 0.05, now + 0.01);
+            Assert.True(song.IsPlaying);
+        }
+        finally
+        {
+            EngineLog.Sink = sink;
+        }
+    }
+
+    [Fact]
+    public void Without_a_device_silence_keeps_the_clips_on_time()
+    {
+        using var rig = new MixerRig();
+        rig.System.UseSilence("No sound device could be opened");
+        var clip = rig.Source(TestClips.Constant(0.1f, 48000));
+        clip.Play();
+        for (int i = 0; i < 90; i++)
+        {
+            rig.System.Advance(1 / 60.0);
         }
 
-        public void Dispose() { }
+        Assert.False(clip.IsPlaying);
+        Assert.Equal(72000, rig.Mixer.RenderedFrames);
     }
 }
