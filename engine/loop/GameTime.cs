@@ -26,6 +26,8 @@ public sealed class GameTime
 
     internal void Advance(double realDelta)
     {
+        // A clock that stepped back (or a host's rounding) never runs time backwards.
+        realDelta = Math.Max(0.0, realDelta);
         RealtimeSinceStartup += realDelta;
         UnscaledDeltaTime = (float)Math.Min(realDelta, MaximumDeltaTime);
         DeltaTime = UnscaledDeltaTime * TimeScale;

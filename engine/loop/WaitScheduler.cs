@@ -62,39 +62,39 @@ internal sealed class WaitScheduler(EngineLoop loop)
 
     public void Tick(GameTime time)
     {
+        // Forward, so that waits that fall due together resume in the order they were made.
         m_Ticking = true;
-        for (int i = m_Pending.Count - 1; i >= 0; i--)
+        int kept = 0;
+        for (int i = 0; i < m_Pending.Count; i++)
         {
             var p = m_Pending[i];
-            if (p.Source.Task.IsCompleted)
+            if (!p.Source.Task.IsCompleted && !IsDue(p, time))
             {
-                m_Pending.RemoveAt(i);
-                p.Registration.Dispose();
+                m_Pending[kept++] = p;
                 continue;
             }
-            bool due;
-            try
-            {
-                due = time.FrameCount >= p.Frame
-                    && (p.Unscaled ? time.UnscaledTime : time.Time) >= p.Until
-                    && (p.Condition == null || p.Condition());
-            }
-            catch (Exception e)
-            {
-                p.Source.TrySetException(e);
-                m_Pending.RemoveAt(i);
-                continue;
-            }
-            if (due)
-            {
-                m_Pending.RemoveAt(i);
-                p.Registration.Dispose();
-                p.Source.TrySetResult();
-            }
+            p.Registration.Dispose();
+            p.Source.TrySetResult();
         }
+        m_Pending.RemoveRange(kept, m_Pending.Count - kept);
         m_Ticking = false;
         m_Pending.AddRange(m_Adding);
         m_Adding.Clear();
+    }
+
+    private static bool IsDue(Pending p, GameTime time)
+    {
+        try
+        {
+            return time.FrameCount >= p.Frame
+                && (p.Unscaled ? time.UnscaledTime : time.Time) >= p.Until
+                && (p.Condition == null || p.Condition());
+        }
+        catch (Exception e)
+        {
+            p.Source.TrySetException(e);
+            return true;
+        }
     }
 
     public void TickEndOfFrame()

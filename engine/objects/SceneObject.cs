@@ -82,11 +82,21 @@ public sealed class SceneObject
         }
         bool before = ActiveInHierarchy;
         var world = Transform.WorldMatrix;
+        var scene = Scene;
         DetachFromParent();
         if (parent != null)
         {
+            // A child belongs to its parent's scene; it is no longer one of its old scene's roots.
+            m_Scene?.RemoveRoot(this);
+            m_Scene = null;
             parent.m_Children.Add(this);
             m_Parent = parent;
+        }
+        else if (m_Scene == null && scene != null)
+        {
+            // Taken from its parent, an object stays in the scene as a root.
+            m_Scene = scene;
+            scene.AddRoot(this);
         }
         if (worldPositionStays)
         {
