@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine.Graphics;
 
 namespace Orvane.Engine.Tweening;
 
@@ -33,6 +34,9 @@ public static class Tweens
 
     public static Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
         Runner.To(getter, setter, end, duration, Lerps.Vector4);
+
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Runner.To(getter, setter, end, duration, Color.LerpUnclamped);
 
     /// <summary>A rotation tween; it turns the shortest way.</summary>
     public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>

@@ -207,6 +207,18 @@ public class TweenTests
     }
 
     [Fact]
+    public void Colours_and_whole_numbers_tween_too()
+    {
+        var colour = Orvane.Engine.Graphics.Color.Black;
+        long count = 0;
+        Tweens.To(() => colour, c => colour = c, Orvane.Engine.Graphics.Color.White, 1f).SetEase(Ease.Linear);
+        Tweens.To(() => count, c => count = c, 1_000_000_000_000L, 1f).SetEase(Ease.Linear);
+        m_Game.Frames(31);
+        Assert.Equal(0.5f, colour.R, 3);
+        Assert.InRange(count, 499_999_999_000L, 500_000_001_000L);
+    }
+
+    [Fact]
     public void Running_tweens_allocate_nothing_per_frame()
     {
         var values = new float[50];
