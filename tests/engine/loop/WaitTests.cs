@@ -49,14 +49,16 @@ public class WaitTests
         var threads = new List<int>();
         async Task Work()
         {
-            await Task.Run(() => { });
+            threads.Add(await m_Game.Loop.Work.Run(() => Environment.CurrentManagedThreadId));
             threads.Add(Environment.CurrentManagedThreadId);
             await Wait.NextFrame();
             threads.Add(Environment.CurrentManagedThreadId);
         }
         var task = Work();
-        Assert.True(m_Game.Host.RunUntil(() => task.IsCompleted, 10));
-        Assert.Equal([m_Game.Loop.Context.MainThreadId, m_Game.Loop.Context.MainThreadId], threads);
+        Assert.True(m_Game.Host.RunUntil(() => task.IsCompleted, 1));
+        int main = m_Game.Loop.Context.MainThreadId;
+        Assert.NotEqual(main, threads[0]);
+        Assert.Equal([main, main], threads.Skip(1));
     }
 
     [Fact]
