@@ -13,10 +13,13 @@ public sealed class AssetManager
     private readonly Dictionary<(string Path, Type Kind), AssetEntry> m_Entries = [];
     private readonly Lock m_Lock = new();
 
-    public AssetManager(ContentFolder content, Func<Func<AssetReading>, Task<AssetReading>>? background = null)
+    private readonly bool m_ReadOnCallingThread;
+
+    /// <param name="readOnCallingThread">Reads files where the load is asked, for tests that step every part themselves.</param>
+    public AssetManager(ContentFolder content, bool readOnCallingThread = false)
     {
         Content = content;
-        Background = background ?? (work => Task.Run(work));
+        m_ReadOnCallingThread = readOnCallingThread;
         Addresses = AddressTable.Load(content);
         Register(new TemplateAssetLoader());
         Register(new TextAssetLoader());
@@ -30,8 +33,25 @@ public sealed class AssetManager
 
     public AddressTable Addresses { get; }
 
-    /// <summary>Runs a loader's reading off the main thread.</summary>
-    public Func<Func<AssetReading>, Task<AssetReading>> Background { get; }
+    /// <summary>
+    /// Runs reading and parsing off the main thread, counted by the loop's background work so that the headless host
+    /// waits for it; the result comes back on the main thread.
+    /// </summary>
+    public Task<T> RunInBackground<T>(Func<T> work)
+    {
+        if (m_ReadOnCallingThread)
+        {
+            try
+            {
+                return Task.FromResult(work());
+            }
+            catch (Exception e)
+            {
+                return Task.FromException<T>(e);
+            }
+        }
+        return EngineLoop.Current is { } loop ? loop.Work.Run(work) : Task.Run(work);
+    }
 
     /// <summary>Number of assets held in memory.</summary>
     public int LoadedCount
@@ -221,7 +241,7 @@ public sealed class AssetManager
 
     private async Task<object> LoadEntryAsync(AssetEntry entry, AssetLoader loader)
     {
-        var reading = await Background(() => loader.Read(Content, entry.Path, entry.Kind));
+        var reading = await RunInBackground(() => loader.Read(Content, entry.Path, entry.Kind));
         entry.Progress = 0.5f;
         if (reading.Context is { } context)
         {

@@ -112,7 +112,7 @@ public sealed class SceneManager
         try
         {
             operation.Progress = 0.1f;
-            var (builder, roots) = await Task.Run(() => Build(name));
+            var (builder, roots) = await m_Assets.RunInBackground(() => Build(name));
             operation.Progress = 0.6f;
             var pending = builder.Context.Assets.ToList();
             builder.Context.Assets.Clear();

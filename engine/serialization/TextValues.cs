@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
+using Orvane.Engine.Graphics;
 
 namespace Orvane.Engine.Serialization;
 
@@ -20,6 +21,8 @@ public static class TextValues
         Register(s => ParseFloats(s, 4) switch { var f => new Vector4(f[0], f[1], f[2], f[3]) }, v => Join(v.X, v.Y, v.Z, v.W));
         Register(s => ParseFloats(s, 4) switch { var f => new Quaternion(f[0], f[1], f[2], f[3]) }, v => Join(v.X, v.Y, v.Z, v.W));
         Register(s => Guid.Parse(s), g => g.ToString("D"));
+        Register(ParseColor, FormatColor);
+        Register(s => (Color32)ParseColor(s), c => "#" + ((Color)c).ToHex());
     }
 
     /// <summary>Adds the stored text form of a type; a parse failure should throw <see cref="FormatException"/>.</summary>
@@ -132,6 +135,24 @@ public static class TextValues
         throw new FormatException($"'{text}' is no {type.Name}; expected one of {string.Join(", ", Enum.GetNames(type))}.");
     }
 
+    /// <summary>"#RRGGBB", "#RRGGBBAA" (or the short forms), or four numbers from 0 to 1.</summary>
+    private static Color ParseColor(string text)
+    {
+        if (Color.TryParseHex(text, out var color))
+        {
+            return color;
+        }
+        var f = ParseFloats(text, 4);
+        return new Color(f[0], f[1], f[2], f[3]);
+    }
+
+    /// <summary>Hex when that gives the same colour back, else four numbers, so that a stored colour is exact.</summary>
+    private static string FormatColor(Color color)
+    {
+        var hex = "#" + color.ToHex();
+        return ParseColor(hex) == color ? hex : Join(color.R, color.G, color.B, color.A);
+    }
+
     private static float[] ParseFloats(string text, int count)
     {
         var parts = text.Split([' ', ',', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -155,6 +176,7 @@ public static class TextValues
         _ when type == typeof(Vector3) => "a Vector3 (three numbers, such as '1 2 3')",
         _ when type == typeof(Vector4) || type == typeof(Quaternion) => $"a {type.Name} (four numbers)",
         _ when type == typeof(bool) => "true or false",
+        _ when type == typeof(Color) || type == typeof(Color32) => "a colour (#RRGGBB, #RRGGBBAA or four numbers)",
         _ => $"a {type.Name}",
     };
 }

@@ -51,7 +51,9 @@ public class SceneManagerTests
 
         Assert.Equal(1f, first.Progress);
         Assert.NotEqual(first.Scene!.Handle, second.Scene!.Handle);
-        Assert.Equal([first.Scene, second.Scene], loaded.OrderBy(s => s.Handle));
+        Assert.Equal(2, loaded.Count);
+        Assert.Contains(first.Scene, loaded);
+        Assert.Contains(second.Scene, loaded);
         Assert.Same(first.Scene, scenes.ActiveScene);
         Assert.Contains(first.Scene, loop.Scenes);
         foreach (var scene in new[] { first.Scene, second.Scene })

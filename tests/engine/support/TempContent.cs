@@ -26,7 +26,7 @@ public sealed class TempContent : IDisposable
     }
 
     /// <summary>An asset manager that reads on the calling thread, so a test decides when each step happens.</summary>
-    public AssetManager InlineAssets() => new(Folder, work => Task.FromResult(work()));
+    public AssetManager InlineAssets() => new(Folder, readOnCallingThread: true);
 
     public void Dispose() => Directory.Delete(Root, recursive: true);
 }
