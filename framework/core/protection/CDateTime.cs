@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Engine.Serialization;
 
 namespace Orvane.Framework.Core;
 

@@ -1,8 +1,9 @@
+using Orvane.Engine.Serialization;
 namespace Orvane.Framework.Core;
 
 /// <summary>A protected 32-bit integer: in memory only as three masked copies, stored only as its encrypted text <see cref="m_V"/>.</summary>
 [Serializable]
-public sealed class CInt32 : ISerializationCallbackReceiver
+public sealed class CInt32 : ISerializationCallbacks
 {
     public const int Count = ProtectedNumber.Count;
     public const int Minimum = ProtectedNumber.Minimum;

@@ -1,8 +1,9 @@
+using Orvane.Engine.Serialization;
 namespace Orvane.Framework.Core;
 
 /// <summary>A protected 64-bit integer: in memory only as three masked copies, stored only as its encrypted text <see cref="m_V"/>.</summary>
 [Serializable]
-public sealed class CLong : ISerializationCallbackReceiver
+public sealed class CLong : ISerializationCallbacks
 {
     public const int Count = ProtectedNumber.Count;
     public const int Minimum = ProtectedNumber.Minimum;

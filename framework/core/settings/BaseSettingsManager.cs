@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
 
 namespace Nethra.Settings;
@@ -23,8 +24,14 @@ public abstract class BaseSettingsManager : BaseSettingsCollection
     private static bool s_Initialized;
     private static bool s_LoadingSettings;
 
-    /// <summary>Where the tree's assets come from; the host sets it before the settings load.</summary>
-    public static ISettingsAssetSource? AssetSource { get; set; }
+    private static ISettingsAssetSource? s_AssetSource;
+
+    /// <summary>Where the tree's assets come from: the engine's content unless another source is set.</summary>
+    public static ISettingsAssetSource? AssetSource
+    {
+        get => s_AssetSource ??= Orvane.Engine.Assets.AssetManager.Current is { } assets ? new EngineSettingsAssetSource(assets) : null;
+        set => s_AssetSource = value;
+    }
 
     /// <summary>The manager class to build when no manager asset exists; when unset, the one subclass found among the loaded assemblies.</summary>
     public static Type? ManagerType { get; set; }
@@ -45,7 +52,7 @@ public abstract class BaseSettingsManager : BaseSettingsCollection
             return s_Instance;
         }
         s_LoadingSettings = true;
-        var manager = AssetSource?.Load(SETTINGS_PATH, typeof(BaseSettingsManager)) as BaseSettingsManager;
+        var manager = AssetSource?.Load(SETTINGS_PATH, ManagerType ?? typeof(BaseSettingsManager)) as BaseSettingsManager;
         if (manager == null)
         {
             EngineLog.Error("SettingsManager asset doesn't exist! Creating new!");

@@ -1,10 +1,12 @@
 using Orvane.Engine;
+using Orvane.Engine.Assets;
+using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
 
 namespace Nethra.Settings;
 
 /// <summary>Base of every configuration asset: a persistent short-Guid id, a name, and light load hooks.</summary>
-public class SettingObject : ISettingObject, ISerializationCallbackReceiver, IDestroyable
+public class SettingObject : ISettingObject, ISerializationCallbacks, IDestroyable, INamedAsset
 {
     public string ID = "";
 
@@ -31,6 +33,8 @@ public class SettingObject : ISettingObject, ISerializationCallbackReceiver, IDe
     public bool HasError => m_Error;
 
     public void SetName(string name) => m_Name = name;
+
+    public void SetAssetName(string name) => m_Name = name;
 
     public void SetGuid(Guid guid)
     {

@@ -1,3 +1,4 @@
+using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
 
 namespace Nethra.Settings;

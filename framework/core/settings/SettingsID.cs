@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
 
 namespace Nethra.Settings;
@@ -8,7 +9,7 @@ namespace Nethra.Settings;
 /// collection its concrete type names, and cached while the object lives.
 /// </summary>
 [Serializable]
-public abstract class SettingsID<TSetting> : SettingsIDBase, ISerializationCallbackReceiver, IEquatable<SettingsID<TSetting>>
+public abstract class SettingsID<TSetting> : SettingsIDBase, ISerializationCallbacks, IEquatable<SettingsID<TSetting>>
     where TSetting : class, ISettingObject
 {
     public string I = "";

@@ -199,7 +199,7 @@ public abstract class DataManager : IDataModuleProvider, IDataChangeListener
             {
                 module = loader.LoadFromSimpleData();
             }
-            catch (Exception e) when (e is DataModuleException { ModuleId: null } or FormatException or System.Text.Json.JsonException)
+            catch (Exception e) when (e is DataModuleException { ModuleId: null } or FormatException or Orvane.Engine.Serialization.ContentException)
             {
                 throw new DataModuleException(e.Message, id, e);
             }

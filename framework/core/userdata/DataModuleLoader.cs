@@ -1,4 +1,5 @@
 using System.Globalization;
+using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
 
 namespace Nethra.User.DataModules;
@@ -64,7 +65,7 @@ public abstract class DataModuleLoader
         if (V > 0 && D.Length > 0)
         {
             var json = C == 1 ? ZipHelper.Decompress(D) : D;
-            JsonRecord.Overwrite(json, module);
+            JsonFields.Overwrite(json, module, "module " + module.GetType().Name);
         }
         var (version, migrated) = Migrate(module, V);
         m_CurrentVersion = version;
@@ -87,7 +88,7 @@ public abstract class DataModuleLoader
         {
             return false;
         }
-        var json = JsonRecord.ToJson(module);
+        var json = JsonFields.ToJson(module);
         D = compressed ? ZipHelper.Compress(json) : json;
         m_Compressed = compressed;
         m_SavedChangeCount = module.ChangeCount;

@@ -31,7 +31,7 @@ public sealed class UserDataLocalAggregatedStorage : IUserDataStorage
         {
             userDataSave.Load(text ?? "");
         }
-        catch (Exception e) when (e is DataModuleException or FormatException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is DataModuleException or FormatException or Orvane.Engine.Serialization.ContentException)
         {
             // Whatever is saved later must not overwrite the damaged file.
             m_LoadFailed = true;

@@ -58,7 +58,7 @@ public sealed class UserDataLocalModulesStorage : IUserDataStorage
         {
             userDataSave.Load(map);
         }
-        catch (Exception e) when (e is DataModuleException or FormatException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is DataModuleException or FormatException or Orvane.Engine.Serialization.ContentException)
         {
             var id = (e as DataModuleException)?.ModuleId;
             m_DamagedFile = id != null && files.TryGetValue(id, out var file) ? file : folder;

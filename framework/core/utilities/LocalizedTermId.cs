@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orvane.Engine;
+using Orvane.Engine.Serialization;
 
 namespace Orvane.Framework.Core;
 

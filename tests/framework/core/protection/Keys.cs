@@ -1,4 +1,4 @@
-using Nethra.Settings;
+using Orvane.Engine.Assets;
 using Orvane.Framework.Core;
 
 namespace Orvane.Framework.Tests.Core.Protection;
@@ -8,7 +8,7 @@ internal static class Keys
 {
     private static readonly Lazy<bool> s_Loaded = new(() =>
     {
-        var settings = (ProtectionSettings)new JsonSettingsAssetSource(TestContent.Root).Load(ProtectionSettings.ASSET_PATH, typeof(ProtectionSettings))!;
+        var settings = new AssetManager(new ContentFolder(TestContent.Root)).Load<ProtectionSettings>(ProtectionSettings.ASSET_PATH)!;
         CryptoCore.Configure(settings);
         return true;
     });

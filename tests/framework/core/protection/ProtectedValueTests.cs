@@ -1,3 +1,4 @@
+using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
 
 namespace Orvane.Framework.Tests.Core.Protection;
@@ -15,10 +16,10 @@ public class ProtectedValueTests
     [InlineData(int.MinValue, "5gNAu/Lhb3dvso5O40WJzA==")]
     public void A_protected_int_is_stored_as_its_encrypted_text_and_read_back(int value, string stored)
     {
-        var json = JsonRecord.ToJson(new CInt32(value));
+        var json = JsonFields.ToJson(new CInt32(value));
         Assert.Equal($"{{\"m_V\":\"{stored}\"}}", json);
 
-        var loaded = JsonRecord.FromJson<CInt32>(json);
+        var loaded = JsonFields.FromJson<CInt32>(json);
         Assert.Equal(value, loaded.Get());
     }
 
@@ -29,19 +30,19 @@ public class ProtectedValueTests
     [InlineData(long.MinValue, "BsKIxGGstRDtA47DrBgyiw==")]
     public void A_protected_long_is_stored_as_its_encrypted_text_and_read_back(long value, string stored)
     {
-        var json = JsonRecord.ToJson(new CLong(value));
+        var json = JsonFields.ToJson(new CLong(value));
         Assert.Equal($"{{\"m_V\":\"{stored}\"}}", json);
-        Assert.Equal(value, JsonRecord.FromJson<CLong>(json).Get());
+        Assert.Equal(value, JsonFields.FromJson<CLong>(json).Get());
     }
 
     [Fact]
     public void A_protected_date_is_stored_as_its_protected_ticks_and_comes_back_without_kind()
     {
         var utc = new DateTime(638712345678900000L, DateTimeKind.Utc);
-        var json = JsonRecord.ToJson(new CDateTime(utc));
+        var json = JsonFields.ToJson(new CDateTime(utc));
 
         Assert.Equal("{\"m_Ticks\":{\"m_V\":\"8JWdcMf8/kbaGkaU5aicHw==\"}}", json);
-        var loaded = JsonRecord.FromJson<CDateTime>(json);
+        var loaded = JsonFields.FromJson<CDateTime>(json);
         Assert.Equal(utc.Ticks, loaded.DateTime.Ticks);
         Assert.Equal(DateTimeKind.Unspecified, loaded.DateTime.Kind);
         Assert.Equal(new CDateTime(utc.Ticks), loaded);
@@ -54,7 +55,7 @@ public class ProtectedValueTests
         var b = new CInt32(7);
 
         Assert.NotEqual(a.DataArray, b.DataArray);
-        Assert.Equal(JsonRecord.ToJson(a), JsonRecord.ToJson(b));
+        Assert.Equal(JsonFields.ToJson(a), JsonFields.ToJson(b));
     }
 
     [Fact]
@@ -74,10 +75,10 @@ public class ProtectedValueTests
     public void A_record_stored_without_its_text_keeps_the_value_it_held()
     {
         var value = new CInt32(5);
-        JsonRecord.Overwrite("{}", value);
+        JsonFields.Overwrite("{}", value);
         Assert.Equal(5, value.Get());
 
-        JsonRecord.Overwrite("{\"m_V\":\"\"}", value);
+        JsonFields.Overwrite("{\"m_V\":\"\"}", value);
         Assert.Equal(5, value.Get());
     }
 
@@ -85,7 +86,7 @@ public class ProtectedValueTests
     [InlineData("not base64!")]
     [InlineData("AAAAAAAAAAAAAAAAAAAAAA==")]
     public void A_text_that_does_not_decrypt_fails_the_read(string stored) =>
-        Assert.ThrowsAny<Exception>(() => JsonRecord.Overwrite($"{{\"m_V\":\"{stored}\"}}", new CInt32()));
+        Assert.ThrowsAny<Exception>(() => JsonFields.Overwrite($"{{\"m_V\":\"{stored}\"}}", new CInt32()));
 
     [Fact]
     public void Keys_of_the_wrong_length_are_refused()

@@ -26,6 +26,7 @@ internal enum Colour
 
 internal sealed class ColourCollection : EnumSettingsCollection<Colour, Leaf>;
 
+[Serializable]
 internal sealed class LeafId : SettingsID<Leaf>
 {
     public LeafId()
@@ -40,6 +41,7 @@ internal sealed class LeafId : SettingsID<Leaf>
     public override ISettingsCollection? GetCollection() => BaseSettingsManager.Get<LeafCollection>();
 }
 
+[Serializable]
 internal sealed class NestedLeafId(Guid id) : SettingsID<Leaf>(id)
 {
     public override bool UseNestedCollections => true;

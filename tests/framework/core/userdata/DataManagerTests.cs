@@ -37,6 +37,34 @@ public class DataManagerTests
             text);
     }
 
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("sv-SE")]
+    public void Ids_protected_values_and_times_have_their_fixed_stored_forms(string culture)
+    {
+        using var _ = new CultureScope(culture);
+        var manager = new TestDataManager();
+        manager.LoadModules("");
+        var common = manager.Get<CommonData>(null)!;
+        common.Song = new Settings.LeafId(new Guid("00112233-4455-6677-8899-aabbccddeeff"));
+        common.Stars.Set(42);
+        common.LastSeen = new DateTime(639341388000000000L, DateTimeKind.Local);
+        common.MarkAsDirty(false);
+
+        manager.SaveChanged(out var map, false);
+
+        Assert.Equal(
+            "1@{\"Launches\":0,\"Receipt\":\"\",\"Song\":{\"I\":\"MyIRAFVEd2aImaq7zN3u_w\"}," +
+            "\"Stars\":{\"m_V\":\"blTTa97w8q6C3xaMOHhDrA==\"},\"LastSeen\":{\"_ticks\":639341388000000000}}@0",
+            map["CommonData"].Data);
+        var again = new TestDataManager();
+        again.LoadModules(new Dictionary<string, string> { ["CommonData"] = map["CommonData"].Data });
+        var loaded = again.Get<CommonData>(null)!;
+        Assert.Equal(common.Song, loaded.Song);
+        Assert.Equal(42, loaded.Stars.Get());
+        Assert.Equal(639341388000000000L, loaded.LastSeen.DateTime.Ticks);
+    }
+
     [Fact]
     public void A_payload_with_an_at_sign_reads_back()
     {
