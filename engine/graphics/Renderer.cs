@@ -1,3 +1,5 @@
+using Orvane.Engine.Serialization;
+
 namespace Orvane.Engine.Graphics;
 
 /// <summary>Where a renderer's geometry lives.</summary>
@@ -17,7 +19,7 @@ public enum RenderSpace
 /// </summary>
 public abstract class Renderer : Component
 {
-    private int m_SortingOrder;
+    [SerializeField] private int m_SortingOrder;
 
     /// <summary>Higher draws later, over lower; equal orders keep hierarchy order.</summary>
     public int SortingOrder { get => m_SortingOrder; set => m_SortingOrder = value; }

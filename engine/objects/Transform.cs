@@ -21,7 +21,8 @@ public class Transform
     /// <summary>Rises on every change to this transform or one above it; caches compare it.</summary>
     public int Version => m_Version;
 
-    public Vector3 LocalPosition
+    /// <summary>Virtual so that a rect transform can derive it from its anchors.</summary>
+    public virtual Vector3 LocalPosition
     {
         get => m_LocalPosition;
         set
@@ -103,7 +104,7 @@ public class Transform
 
     /// <summary>The matrix from this transform's space to its parent's.</summary>
     public virtual Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) * Matrix4x4.CreateTranslation(m_LocalPosition);
+        Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
@@ -121,7 +122,7 @@ public class Transform
         {
             m_LocalScale = scale;
             m_LocalRotation = rotation;
-            m_LocalPosition = translation;
+            LocalPosition = translation;
         }
         MarkDirty();
     }

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Serialization;
+
+namespace Orvane.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree, drawn over the screen. A root canvas sizes itself to the screen divided by its
+/// scale factor, so that its children are laid out in reference units; canvases are drawn and hit in
+/// sorting order, the highest in front. A nested canvas with <see cref="OverrideSorting"/> sorts on its own.
+/// </summary>
+public sealed class Canvas : Renderer
+{
+    [SerializeField] private float m_ScaleFactor = 1f;
+    [SerializeField] private bool m_OverrideSorting;
+    [SerializeField] private bool m_PixelPerfect;
+
+    /// <summary>Drawn over the screen, in window pixels from the lower left.</summary>
+    public override RenderSpace Space => RenderSpace.ScreenOverlay;
+
+    /// <summary>The canvas draws its whole tree itself.</summary>
+    public override bool DrawsChildren => true;
+
+    public RectTransform RectTransform =>
+        SceneObject.Transform as RectTransform ?? SceneObject.ReplaceTransform(new RectTransform());
+
+    /// <summary>Screen pixels per canvas unit; the canvas scaler sets it.</summary>
+    public float ScaleFactor
+    {
+        get => m_ScaleFactor;
+        set => m_ScaleFactor = value > 0 && float.IsFinite(value) ? value : 1f;
+    }
+
+    public bool OverrideSorting
+    {
+        get => m_OverrideSorting;
+        set => m_OverrideSorting = value;
+    }
+
+    /// <summary>Rounds vertex positions to whole pixels, for crisp thin lines.</summary>
+    public bool PixelPerfect
+    {
+        get => m_PixelPerfect;
+        set => m_PixelPerfect = value;
+    }
+
+    /// <summary>True when no canvas above it takes it in: it draws on its own.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (var p = SceneObject.Parent; p != null; p = p.Parent)
+            {
+                if (p.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Whether this canvas starts a drawing and hit-testing list of its own.</summary>
+    internal bool SortsOnItsOwn => m_OverrideSorting || IsRootCanvas;
+
+    /// <summary>The sorting order in force: its own when it sorts on its own, else that of the canvas above.</summary>
+    public int EffectiveSortingOrder
+    {
+        get
+        {
+            if (SortsOnItsOwn)
+            {
+                return SortingOrder;
+            }
+            return SceneObject.Parent?.GetComponentInParent<Canvas>()?.EffectiveSortingOrder ?? SortingOrder;
+        }
+    }
+
+    /// <summary>The drawing lists of this canvas and of the canvases inside it that sort on their own, from the last canvas pass.</summary>
+    internal List<CanvasBatch> Batches { get; } = [];
+
+    public override void Draw(DrawList list, Camera? camera)
+    {
+        foreach (var batch in Batches)
+        {
+            CanvasDrawing.Draw(batch, list);
+        }
+    }
+
+    /// <summary>Fits a root canvas over the screen: world space is screen pixels, y up from the bottom left.</summary>
+    internal void FitToScreen(Vector2 screenPixels)
+    {
+        if (!IsRootCanvas)
+        {
+            return;
+        }
+        var rt = RectTransform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = Vector2.Zero;
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.SizeDelta = screenPixels / m_ScaleFactor;
+        rt.LocalScale = new Vector3(m_ScaleFactor, m_ScaleFactor, 1f);
+        rt.LocalRotation = Quaternion.Identity;
+    }
+}

@@ -1,0 +1,43 @@
+using Orvane.Engine.Graphics;
+
+namespace Orvane.Engine.UI;
+
+/// <summary>What one step of a canvas's drawing list does.</summary>
+internal enum CanvasItemKind
+{
+    Draw,
+    PushClip,
+    PopClip,
+    PushMask,
+    PopMask,
+}
+
+/// <summary>
+/// One step of a canvas's drawing list, in hierarchy order: a graphic to draw with the alpha of the groups
+/// above it, or the start or end of a clip rectangle or a stencil mask. Hit tests read the same list backwards.
+/// </summary>
+internal readonly record struct CanvasItem(
+    CanvasItemKind Kind,
+    Graphic? Graphic,
+    RectMask2D? Clip,
+    float Alpha,
+    bool BlocksRaycasts,
+    Rect? ClipWorld,
+    int EnclosingMask,
+    bool Visible = true);
+
+/// <summary>The drawing list of one canvas that sorts on its own.</summary>
+internal sealed class CanvasBatch(Canvas canvas, int order, Canvas root)
+{
+    public Canvas Canvas { get; } = canvas;
+
+    /// <summary>The root canvas that draws this list.</summary>
+    public Canvas Root { get; } = root;
+
+    /// <summary>The order the canvas was found in, which breaks ties of sorting order.</summary>
+    public int DiscoveryOrder { get; } = order;
+
+    public int SortingOrder { get; set; }
+
+    public List<CanvasItem> Items { get; } = [];
+}

@@ -1,0 +1,464 @@
+using System.Numerics;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Serialization;
+
+namespace Orvane.Engine.UI;
+
+/// <summary>
+/// Moves a content rectangle inside a viewport by dragging, with inertia after release, an elastic pull back
+/// at the ends, and the mouse wheel. The position is also given as 0..1 on each axis (0 the left or bottom end).
+/// A drag across the axes it cannot scroll goes to the scroll view above it, so that a vertical list inside
+/// a horizontal pager still lets the pager be swiped.
+/// </summary>
+public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+{
+    public enum MovementType
+    {
+        Unrestricted,
+        Elastic,
+        Clamped,
+    }
+
+    [SerializeField] private RectTransform? m_Content;
+    [SerializeField] private RectTransform? m_Viewport;
+    [SerializeField] private bool m_Horizontal = true;
+    [SerializeField] private bool m_Vertical = true;
+    [SerializeField] private MovementType m_MovementType = MovementType.Elastic;
+    [SerializeField] private float m_Elasticity = 0.1f;
+    [SerializeField] private bool m_Inertia = true;
+    [SerializeField] private float m_DecelerationRate = 0.135f;
+    [SerializeField] private float m_ScrollSensitivity = 40f;
+
+    private Vector2 m_PointerStartLocalCursor;
+    private Vector2 m_ContentStartPosition;
+    private Vector2 m_Velocity;
+    private bool m_Dragging;
+    private bool m_Scrolling;
+    private Rect m_ViewBounds;
+    private Rect m_ContentBounds;
+    private Vector2 m_PrevPosition;
+    private Rect m_PrevViewBounds;
+    private Rect m_PrevContentBounds;
+    private bool m_HasPrev;
+
+    public UIEvent<Vector2> OnValueChanged { get; } = new();
+
+    public RectTransform? Content
+    {
+        get => m_Content;
+        set => m_Content = value;
+    }
+
+    /// <summary>The visible window; the scroll view's own rectangle when unset.</summary>
+    public RectTransform? Viewport
+    {
+        get => m_Viewport;
+        set => m_Viewport = value;
+    }
+
+    public RectTransform ViewRect => m_Viewport ?? RectTransform;
+
+    public bool Horizontal
+    {
+        get => m_Horizontal;
+        set => m_Horizontal = value;
+    }
+
+    public bool Vertical
+    {
+        get => m_Vertical;
+        set => m_Vertical = value;
+    }
+
+    public MovementType Movement
+    {
+        get => m_MovementType;
+        set => m_MovementType = value;
+    }
+
+    /// <summary>Seconds the elastic pull back takes, roughly.</summary>
+    public float Elasticity
+    {
+        get => m_Elasticity;
+        set => m_Elasticity = value;
+    }
+
+    public bool Inertia
+    {
+        get => m_Inertia;
+        set => m_Inertia = value;
+    }
+
+    /// <summary>The part of the speed left after one second of gliding.</summary>
+    public float DecelerationRate
+    {
+        get => m_DecelerationRate;
+        set => m_DecelerationRate = value;
+    }
+
+    /// <summary>Canvas units moved per notch of the wheel.</summary>
+    public float ScrollSensitivity
+    {
+        get => m_ScrollSensitivity;
+        set => m_ScrollSensitivity = value;
+    }
+
+    /// <summary>The content's speed in canvas units per second; negative when it moves left or down.</summary>
+    public Vector2 Velocity
+    {
+        get => m_Velocity;
+        set => m_Velocity = value;
+    }
+
+    public bool IsDragging => m_Dragging;
+
+    public Vector2 NormalizedPosition
+    {
+        get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
+        set
+        {
+            SetNormalizedPosition(value.X, 0);
+            SetNormalizedPosition(value.Y, 1);
+        }
+    }
+
+    public float HorizontalNormalizedPosition
+    {
+        get => GetNormalizedPosition(0);
+        set => SetNormalizedPosition(value, 0);
+    }
+
+    public float VerticalNormalizedPosition
+    {
+        get => GetNormalizedPosition(1);
+        set => SetNormalizedPosition(value, 1);
+    }
+
+    public void StopMovement() => m_Velocity = Vector2.Zero;
+
+    public virtual void OnInitializePotentialDrag(PointerEventData data) => m_Velocity = Vector2.Zero;
+
+    public virtual void OnBeginDrag(PointerEventData data)
+    {
+        if (!IsActiveAndEnabled || m_Content == null)
+        {
+            return;
+        }
+        var moved = data.Position - data.PressPosition;
+        if (!MovesAlong(moved) && ParentScroll() is { } parent)
+        {
+            data.PointerDrag = parent.SceneObject;
+            ExecuteEvents.Execute<IInitializePotentialDragHandler>(parent.SceneObject, h => h.OnInitializePotentialDrag(data));
+            ExecuteEvents.Execute<IBeginDragHandler>(parent.SceneObject, h => h.OnBeginDrag(data));
+            return;
+        }
+        UpdateBounds();
+        m_PointerStartLocalCursor = ToLocal(ViewRect, data.Position);
+        m_ContentStartPosition = m_Content.AnchoredPosition;
+        m_Dragging = true;
+    }
+
+    public virtual void OnDrag(PointerEventData data)
+    {
+        if (!m_Dragging || !IsActiveAndEnabled || m_Content == null)
+        {
+            return;
+        }
+        UpdateBounds();
+        var position = m_ContentStartPosition + ToLocal(ViewRect, data.Position) - m_PointerStartLocalCursor;
+        var offset = CalculateOffset(position - m_Content.AnchoredPosition);
+        position += offset;
+        if (m_MovementType == MovementType.Elastic)
+        {
+            if (offset.X != 0)
+            {
+                position.X -= RubberDelta(offset.X, m_ViewBounds.Width);
+            }
+            if (offset.Y != 0)
+            {
+                position.Y -= RubberDelta(offset.Y, m_ViewBounds.Height);
+            }
+        }
+        SetContentAnchoredPosition(position);
+    }
+
+    public virtual void OnEndDrag(PointerEventData data) => m_Dragging = false;
+
+    public virtual void OnScroll(PointerEventData data)
+    {
+        if (!IsActiveAndEnabled || m_Content == null)
+        {
+            return;
+        }
+        UpdateBounds();
+        var wheel = data.ScrollDelta;
+        // Positive amounts move towards the right and bottom ends, as a wheel turned towards the player does.
+        var toward = new Vector2(wheel.X, -wheel.Y);
+        if (m_Vertical && !m_Horizontal && MathF.Abs(toward.X) > MathF.Abs(toward.Y))
+        {
+            toward = new Vector2(0, toward.X);
+        }
+        if (m_Horizontal && !m_Vertical && MathF.Abs(toward.Y) > MathF.Abs(toward.X))
+        {
+            toward = new Vector2(toward.Y, 0);
+        }
+        // Content moves the other way to what comes into view: left for the right end, up for the bottom.
+        var position = m_Content.AnchoredPosition + new Vector2(-toward.X, toward.Y) * m_ScrollSensitivity;
+        if (m_MovementType != MovementType.Unrestricted)
+        {
+            position += CalculateOffset(position - m_Content.AnchoredPosition);
+        }
+        m_Scrolling = true;
+        m_Velocity = Vector2.Zero;
+        SetContentAnchoredPosition(position);
+    }
+
+    /// <summary>Glides, springs back and reports a change; runs each frame with unscaled time.</summary>
+    protected internal override void OnLateUpdate() => Step(Time.UnscaledDeltaTime);
+
+    /// <summary>One frame of movement of <paramref name="deltaTime"/> seconds.</summary>
+    public void Step(float deltaTime)
+    {
+        if (m_Content == null)
+        {
+            return;
+        }
+        UpdateBounds();
+        var offset = CalculateOffset(Vector2.Zero);
+        if (!m_Dragging && deltaTime > 0 && (offset != Vector2.Zero || m_Velocity != Vector2.Zero))
+        {
+            var position = m_Content.AnchoredPosition;
+            for (int axis = 0; axis < 2; axis++)
+            {
+                float v = m_Velocity[axis];
+                float p = position[axis];
+                if (m_MovementType == MovementType.Elastic && offset[axis] != 0)
+                {
+                    p = SmoothDamp(p, p + offset[axis], ref v, m_Scrolling ? m_Elasticity * 3f : m_Elasticity, deltaTime);
+                    if (MathF.Abs(v) < 1)
+                    {
+                        v = 0;
+                    }
+                }
+                else if (m_Inertia)
+                {
+                    v *= MathF.Pow(m_DecelerationRate, deltaTime);
+                    if (MathF.Abs(v) < 1)
+                    {
+                        v = 0;
+                    }
+                    p += v * deltaTime;
+                }
+                else
+                {
+                    v = 0;
+                }
+                Set(ref m_Velocity, axis, v);
+                Set(ref position, axis, p);
+            }
+            if (m_MovementType == MovementType.Clamped)
+            {
+                position += CalculateOffset(position - m_Content.AnchoredPosition);
+            }
+            SetContentAnchoredPosition(position);
+        }
+        if (m_Dragging && m_Inertia && deltaTime > 0)
+        {
+            var newVelocity = (m_Content.AnchoredPosition - m_PrevPosition) / deltaTime;
+            m_Velocity = Vector2.Lerp(m_Velocity, newVelocity, MathF.Min(1f, deltaTime * 10f));
+        }
+        if (!m_HasPrev || m_ViewBounds != m_PrevViewBounds || m_ContentBounds != m_PrevContentBounds || m_Content.AnchoredPosition != m_PrevPosition)
+        {
+            bool report = m_HasPrev;
+            m_HasPrev = true;
+            m_PrevViewBounds = m_ViewBounds;
+            m_PrevContentBounds = m_ContentBounds;
+            m_PrevPosition = m_Content.AnchoredPosition;
+            if (report)
+            {
+                OnValueChanged.Invoke(NormalizedPosition);
+            }
+        }
+        m_Scrolling = false;
+    }
+
+    protected internal override void OnDisabled()
+    {
+        m_Dragging = false;
+        m_Scrolling = false;
+        m_Velocity = Vector2.Zero;
+    }
+
+    private bool MovesAlong(Vector2 moved)
+    {
+        bool sideways = MathF.Abs(moved.X) > MathF.Abs(moved.Y);
+        return sideways ? m_Horizontal : m_Vertical;
+    }
+
+    private ScrollRect? ParentScroll() => SceneObject.Parent?.GetComponentInParent<ScrollRect>() is { IsActiveAndEnabled: true } p ? p : null;
+
+    private float GetNormalizedPosition(int axis)
+    {
+        UpdateBounds();
+        float content = m_ContentBounds.Size[axis], view = m_ViewBounds.Size[axis];
+        float viewMin = m_ViewBounds.Min[axis], contentMin = m_ContentBounds.Min[axis];
+        if (content <= view + 0.001f)
+        {
+            return viewMin > contentMin ? 1f : 0f;
+        }
+        return (viewMin - contentMin) / (content - view);
+    }
+
+    private void SetNormalizedPosition(float value, int axis)
+    {
+        if (m_Content == null)
+        {
+            return;
+        }
+        UpdateBounds();
+        float hidden = m_ContentBounds.Size[axis] - m_ViewBounds.Size[axis];
+        float contentMin = m_ViewBounds.Min[axis] - value * hidden;
+        var position = m_Content.AnchoredPosition;
+        float target = position[axis] + contentMin - m_ContentBounds.Min[axis];
+        if (MathF.Abs(target - position[axis]) > 0.01f)
+        {
+            Set(ref position, axis, target);
+            m_Content.AnchoredPosition = position;
+            Set(ref m_Velocity, axis, 0);
+            UpdateBounds();
+        }
+    }
+
+    private void SetContentAnchoredPosition(Vector2 position)
+    {
+        if (m_Content == null)
+        {
+            return;
+        }
+        var current = m_Content.AnchoredPosition;
+        if (!m_Horizontal)
+        {
+            position.X = current.X;
+        }
+        if (!m_Vertical)
+        {
+            position.Y = current.Y;
+        }
+        if (position != current)
+        {
+            m_Content.AnchoredPosition = position;
+            UpdateBounds();
+        }
+    }
+
+    /// <summary>The content's bounds in the viewport's space; content smaller than the view counts as view-sized, placed by its pivot.</summary>
+    private void UpdateBounds()
+    {
+        m_ViewBounds = ViewRect.Rect;
+        if (m_Content == null)
+        {
+            m_ContentBounds = default;
+            return;
+        }
+        Span<Vector3> corners = stackalloc Vector3[4];
+        m_Content.GetWorldCorners(corners);
+        Matrix4x4.Invert(ViewRect.WorldMatrix, out var toView);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = Vector3.Transform(c, toView);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        var size = max - min;
+        var center = (min + max) * 0.5f;
+        var excess = m_ViewBounds.Size - size;
+        var pivot = m_Content.Pivot;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            if (excess[axis] > 0)
+            {
+                Set(ref center, axis, center[axis] - excess[axis] * (pivot[axis] - 0.5f));
+                Set(ref size, axis, m_ViewBounds.Size[axis]);
+            }
+        }
+        m_ContentBounds = new Rect(center.X - size.X * 0.5f, center.Y - size.Y * 0.5f, size.X, size.Y);
+    }
+
+    /// <summary>How far the content must move, after moving by <paramref name="delta"/>, to fill the view again.</summary>
+    private Vector2 CalculateOffset(Vector2 delta)
+    {
+        var offset = Vector2.Zero;
+        if (m_MovementType == MovementType.Unrestricted)
+        {
+            return offset;
+        }
+        var min = m_ContentBounds.Min + delta;
+        var max = m_ContentBounds.Max + delta;
+        if (m_Horizontal)
+        {
+            float minOffset = m_ViewBounds.XMin - min.X, maxOffset = m_ViewBounds.XMax - max.X;
+            if (minOffset < -0.001f)
+            {
+                offset.X = minOffset;
+            }
+            else if (maxOffset > 0.001f)
+            {
+                offset.X = maxOffset;
+            }
+        }
+        if (m_Vertical)
+        {
+            float minOffset = m_ViewBounds.YMin - min.Y, maxOffset = m_ViewBounds.YMax - max.Y;
+            if (maxOffset > 0.001f)
+            {
+                offset.Y = maxOffset;
+            }
+            else if (minOffset < -0.001f)
+            {
+                offset.Y = minOffset;
+            }
+        }
+        return offset;
+    }
+
+    private static float RubberDelta(float overStretching, float viewSize) =>
+        viewSize <= 0 ? 0 : (1 - 1 / (MathF.Abs(overStretching) * 0.55f / viewSize + 1)) * viewSize * MathF.Sign(overStretching);
+
+    private static Vector2 ToLocal(RectTransform rect, Vector2 world)
+    {
+        var p = rect.InverseTransformPoint(new Vector3(world, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        float result = target + (change + temp) * exp;
+        if (target - current > 0 == result > target)
+        {
+            result = target;
+            velocity = (result - target) / deltaTime;
+        }
+        return result;
+    }
+
+    private static void Set(ref Vector2 v, int axis, float value)
+    {
+        if (axis == 0)
+        {
+            v.X = value;
+        }
+        else
+        {
+            v.Y = value;
+        }
+    }
+}

@@ -1,0 +1,326 @@
+using System.Numerics;
+
+namespace Orvane.Engine.UI;
+
+/// <summary>
+/// Turns the pointers, the wheel and the keys into UI events: hover enter and exit, down, up and click,
+/// drags that start past a threshold, wheel scrolls, and the selected object's keyboard. Each pointer (the mouse
+/// or one touch) is tracked on its own. While input is blocked no event is sent and presses in progress are
+/// let go without a click.
+/// </summary>
+public sealed class EventSystem : IFrameSystem
+{
+    [ThreadStatic]
+    private static EventSystem? t_Current;
+
+    private readonly CanvasSystem m_Canvases;
+    private readonly Dictionary<int, PointerEventData> m_Pointers = [];
+    private readonly List<PointerSample> m_Samples = [];
+    private readonly List<RaycastResult> m_Hits = [];
+    private readonly HashSet<int> m_Seen = [];
+    private int m_BlockCount;
+    private double m_Now;
+
+    public EventSystem(CanvasSystem canvases, IUIInput? input = null)
+    {
+        m_Canvases = canvases;
+        Input = input;
+        t_Current = this;
+    }
+
+    /// <summary>The event system made last on this thread (the main thread in the game).</summary>
+    public static EventSystem? Current => t_Current;
+
+    public IUIInput? Input { get; set; }
+
+    public CanvasSystem Canvases => m_Canvases;
+
+    /// <summary>How far, in screen pixels, a held pointer must move before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Two clicks closer together than this count as a double click.</summary>
+    public float DoubleClickTime { get; set; } = 0.3f;
+
+    /// <summary>The object that takes the keyboard, such as a text field being edited.</summary>
+    public SceneObject? SelectedObject { get; private set; }
+
+    public bool IsInputBlocked => m_BlockCount > 0;
+
+    public int InputBlockCount => m_BlockCount;
+
+    /// <summary>Blocks all UI input until the returned ticket is disposed; tickets nest.</summary>
+    public IDisposable BlockInput()
+    {
+        m_BlockCount++;
+        return new BlockTicket(this);
+    }
+
+    /// <summary>The tracked pointer with that id, or null.</summary>
+    public PointerEventData? GetPointer(int id) => m_Pointers.GetValueOrDefault(id);
+
+    /// <summary>Whether the pointer is over a graphic that takes hits.</summary>
+    public bool IsPointerOverUI(int pointerId = PointerSample.MouseId) =>
+        m_Pointers.TryGetValue(pointerId, out var p) && p.PointerCurrentRaycast.IsValid;
+
+    public void SetSelectedObject(SceneObject? selected)
+    {
+        if (selected == SelectedObject)
+        {
+            return;
+        }
+        var previous = SelectedObject;
+        SelectedObject = selected;
+        ExecuteEvents.Execute<IDeselectHandler>(previous, h => h.OnDeselect(this));
+        ExecuteEvents.Execute<ISelectHandler>(selected, h => h.OnSelect(this));
+    }
+
+    public void Tick(GameTime time) => Process(time.UnscaledTime);
+
+    /// <summary>Reads the input once and sends this frame's events; <paramref name="now"/> is in unscaled seconds.</summary>
+    public void Process(double now)
+    {
+        m_Now = now;
+        if (Input == null)
+        {
+            return;
+        }
+        if (SelectedObject is { } selected && (selected.IsDestroyed || !selected.ActiveInHierarchy))
+        {
+            SetSelectedObject(null);
+        }
+        m_Samples.Clear();
+        Input.GetPointers(m_Samples);
+        m_Seen.Clear();
+        float screenHeight = m_Canvases.ScreenSize.Y;
+        foreach (var sample in m_Samples)
+        {
+            m_Seen.Add(sample.Id);
+            if (!m_Pointers.TryGetValue(sample.Id, out var pointer))
+            {
+                pointer = new PointerEventData(this, sample.Id);
+                m_Pointers[sample.Id] = pointer;
+                pointer.Position = ToWorld(sample.ScreenPosition, screenHeight);
+            }
+            ProcessPointer(pointer, ToWorld(sample.ScreenPosition, screenHeight), sample.Pressed);
+        }
+        foreach (var id in m_Pointers.Keys.ToArray())
+        {
+            if (!m_Seen.Contains(id))
+            {
+                var gone = m_Pointers[id];
+                Release(gone, click: !IsInputBlocked);
+                UpdateHover(gone, null);
+                m_Pointers.Remove(id);
+            }
+        }
+        if (!IsInputBlocked)
+        {
+            ProcessWheel();
+            if (SelectedObject != null)
+            {
+                ExecuteEvents.Execute<IUpdateSelectedHandler>(SelectedObject, h => h.OnUpdateSelected(this));
+            }
+        }
+    }
+
+    /// <summary>Every graphic under a world point that takes hits, front first.</summary>
+    public void RaycastAll(Vector2 worldPoint, List<RaycastResult> into) => UIRaycaster.RaycastAll(m_Canvases, worldPoint, into);
+
+    private static Vector2 ToWorld(Vector2 screen, float screenHeight) => new(screen.X, screenHeight - screen.Y);
+
+    private void ProcessPointer(PointerEventData p, Vector2 position, bool pressed)
+    {
+        p.Delta = position - p.Position;
+        p.Position = position;
+        p.Reset();
+        if (IsInputBlocked)
+        {
+            Release(p, click: false);
+            UpdateHover(p, null);
+            p.PointerCurrentRaycast = default;
+            return;
+        }
+        m_Hits.Clear();
+        RaycastAll(position, m_Hits);
+        p.PointerCurrentRaycast = m_Hits.Count > 0 ? m_Hits[0] : default;
+        var hit = p.PointerCurrentRaycast.SceneObject;
+        bool pressedNow = pressed && !p.IsPressed;
+        bool releasedNow = !pressed && p.IsPressed;
+        if (pressedNow)
+        {
+            UpdateHover(p, hit);
+            Press(p, hit);
+        }
+        if (p.IsPressed && !releasedNow)
+        {
+            ProcessDrag(p);
+        }
+        if (releasedNow)
+        {
+            Release(p, click: true);
+        }
+        // A touch hovers only while it is down; the mouse hovers whenever it is over the window.
+        UpdateHover(p, p.IsTouch && !p.IsPressed ? null : hit);
+    }
+
+    private void Press(PointerEventData p, SceneObject? hit)
+    {
+        p.IsPressed = true;
+        p.EligibleForClick = true;
+        p.Dragging = false;
+        p.UseDragThreshold = true;
+        p.PressPosition = p.Position;
+        p.PointerPressRaycast = p.PointerCurrentRaycast;
+        p.RawPointerPress = hit;
+        SetSelectedObject(ExecuteEvents.GetEventHandler<ISelectHandler>(hit));
+        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(p));
+        press ??= ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        if (press == p.PointerPress && m_Now - p.ClickTime < DoubleClickTime)
+        {
+            p.ClickCount++;
+        }
+        else
+        {
+            p.ClickCount = 1;
+        }
+        p.ClickTime = m_Now;
+        p.PointerPress = press;
+        p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
+        if (p.PointerDrag != null)
+        {
+            ExecuteEvents.Execute<IInitializePotentialDragHandler>(p.PointerDrag, h => h.OnInitializePotentialDrag(p));
+        }
+    }
+
+    private void ProcessDrag(PointerEventData p)
+    {
+        if (p.PointerDrag == null)
+        {
+            return;
+        }
+        if (!p.Dragging)
+        {
+            bool far = Vector2.DistanceSquared(p.Position, p.PressPosition) >= DragThreshold * DragThreshold;
+            if (!far && p.UseDragThreshold)
+            {
+                return;
+            }
+            ExecuteEvents.Execute<IBeginDragHandler>(p.PointerDrag, h => h.OnBeginDrag(p));
+            p.Dragging = true;
+        }
+        // Once a drag starts, the pressed control (a button in a scrolling list) lets go without a click.
+        if (p.PointerPress != null && p.PointerPress != p.PointerDrag)
+        {
+            ExecuteEvents.Execute<IPointerUpHandler>(p.PointerPress, h => h.OnPointerUp(p));
+            p.EligibleForClick = false;
+            p.PointerPress = null;
+            p.RawPointerPress = null;
+        }
+        if (p.Delta != Vector2.Zero)
+        {
+            ExecuteEvents.Execute<IDragHandler>(p.PointerDrag, h => h.OnDrag(p));
+        }
+    }
+
+    private void Release(PointerEventData p, bool click)
+    {
+        if (!p.IsPressed)
+        {
+            return;
+        }
+        p.IsPressed = false;
+        var hit = click ? p.PointerCurrentRaycast.SceneObject : null;
+        if (p.PointerPress != null)
+        {
+            ExecuteEvents.Execute<IPointerUpHandler>(p.PointerPress, h => h.OnPointerUp(p));
+        }
+        var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        if (click && p.PointerPress != null && p.PointerPress == clickHandler && p.EligibleForClick)
+        {
+            ExecuteEvents.Execute<IPointerClickHandler>(p.PointerPress, h => h.OnPointerClick(p));
+        }
+        else if (click && p.Dragging && hit != null)
+        {
+            ExecuteEvents.ExecuteHierarchy<IDropHandler>(hit, h => h.OnDrop(p));
+        }
+        if (p.Dragging && p.PointerDrag != null)
+        {
+            ExecuteEvents.Execute<IEndDragHandler>(p.PointerDrag, h => h.OnEndDrag(p));
+        }
+        p.Dragging = false;
+        p.EligibleForClick = false;
+        p.PointerPress = null;
+        p.RawPointerPress = null;
+        p.PointerDrag = null;
+    }
+
+    private void UpdateHover(PointerEventData p, SceneObject? target)
+    {
+        if (target == p.PointerEnter && (target == null || !target.IsDestroyed))
+        {
+            return;
+        }
+        SceneObject? common = null;
+        if (target != null)
+        {
+            for (var o = p.PointerEnter; o != null && common == null; o = o.Parent)
+            {
+                for (var t = target; t != null; t = t.Parent)
+                {
+                    if (t == o)
+                    {
+                        common = o;
+                        break;
+                    }
+                }
+            }
+        }
+        for (var o = p.PointerEnter; o != null && o != common; o = o.Parent)
+        {
+            ExecuteEvents.Execute<IPointerExitHandler>(o, h => h.OnPointerExit(p));
+            p.Hovered.Remove(o);
+        }
+        p.PointerEnter = target;
+        var entered = new List<SceneObject>();
+        for (var o = target; o != null && o != common; o = o.Parent)
+        {
+            entered.Add(o);
+        }
+        for (int i = entered.Count - 1; i >= 0; i--)
+        {
+            ExecuteEvents.Execute<IPointerEnterHandler>(entered[i], h => h.OnPointerEnter(p));
+            p.Hovered.Add(entered[i]);
+        }
+    }
+
+    private void ProcessWheel()
+    {
+        var wheel = Input!.WheelDelta;
+        if (wheel == Vector2.Zero || !m_Pointers.TryGetValue(PointerSample.MouseId, out var mouse))
+        {
+            return;
+        }
+        mouse.ScrollDelta = wheel;
+        ExecuteEvents.ExecuteHierarchy<IScrollHandler>(mouse.PointerCurrentRaycast.SceneObject, h => h.OnScroll(mouse));
+        mouse.ScrollDelta = Vector2.Zero;
+    }
+
+    private void Unblock()
+    {
+        if (m_BlockCount > 0)
+        {
+            m_BlockCount--;
+        }
+    }
+
+    private sealed class BlockTicket(EventSystem system) : IDisposable
+    {
+        private EventSystem? m_System = system;
+
+        public void Dispose()
+        {
+            m_System?.Unblock();
+            m_System = null;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Orvane.Engine.UI;
+
+/// <summary>
+/// Input for the event system that its owner writes: the host's adapter copies the devices into it each frame,
+/// and scripted runs and tests set it by hand. Per-frame values (wheel, text, keys) are cleared by <see cref="EndFrame"/>.
+/// </summary>
+public sealed class UIInputState : IUIInput
+{
+    private readonly Dictionary<int, PointerSample> m_Pointers = [];
+    private readonly HashSet<UIKey> m_Keys = [];
+
+    public Vector2 WheelDelta { get; set; }
+
+    public string TextInput { get; set; } = "";
+
+    public void SetPointer(int id, Vector2 screenPosition, bool pressed) => m_Pointers[id] = new PointerSample(id, screenPosition, pressed);
+
+    public void SetMouse(Vector2 screenPosition, bool pressed) => SetPointer(PointerSample.MouseId, screenPosition, pressed);
+
+    public void RemovePointer(int id) => m_Pointers.Remove(id);
+
+    public void Press(UIKey key) => m_Keys.Add(key);
+
+    public void GetPointers(List<PointerSample> into) => into.AddRange(m_Pointers.Values);
+
+    public bool WasPressed(UIKey key) => m_Keys.Contains(key);
+
+    public void EndFrame()
+    {
+        WheelDelta = Vector2.Zero;
+        TextInput = "";
+        m_Keys.Clear();
+    }
+}

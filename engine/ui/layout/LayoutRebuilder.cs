@@ -1,0 +1,107 @@
+namespace Orvane.Engine.UI;
+
+/// <summary>
+/// Marks layouts dirty and rebuilds them. A mark climbs to the highest rectangle whose layout the change can
+/// affect (up through the parents that are layout groups); the canvas pass rebuilds each marked root once.
+/// </summary>
+public static class LayoutRebuilder
+{
+    /// <summary>Marks the layout that holds this rectangle for rebuilding at the next canvas pass.</summary>
+    public static void MarkLayoutForRebuild(RectTransform rect)
+    {
+        var root = rect;
+        for (var p = rect.ParentRect; p != null && HasActive<ILayoutGroup>(p); p = p.ParentRect)
+        {
+            root = p;
+        }
+        if (root == rect && !HasActive<ILayoutController>(rect))
+        {
+            // Nothing controls this rectangle's size, but its parent's group (if any, even inactive) may read it.
+            root = rect.ParentRect is { } parent && HasActive<ILayoutController>(parent) ? parent : rect;
+        }
+        root.LayoutDirty = true;
+    }
+
+    /// <summary>Runs the four layout passes over a rectangle and everything below it, now.</summary>
+    public static void ForceRebuildLayoutImmediate(RectTransform root) => Rebuild(root);
+
+    internal static void Rebuild(RectTransform root)
+    {
+        Calculate(root, e => e.CalculateLayoutInputHorizontal());
+        Control(root, c => c.SetLayoutHorizontal());
+        Calculate(root, e => e.CalculateLayoutInputVertical());
+        Control(root, c => c.SetLayoutVertical());
+    }
+
+    private static void Calculate(RectTransform rect, Action<ILayoutElement> pass)
+    {
+        var o = rect.SceneObject;
+        if (o == null || !o.ActiveInHierarchy)
+        {
+            return;
+        }
+        foreach (var child in o.Children)
+        {
+            if (child.Transform is RectTransform r)
+            {
+                Calculate(r, pass);
+            }
+        }
+        foreach (var c in o.Components.ToArray())
+        {
+            if (c is ILayoutElement e && c.IsActiveAndEnabled)
+            {
+                pass(e);
+            }
+        }
+    }
+
+    private static void Control(RectTransform rect, Action<ILayoutController> pass)
+    {
+        var o = rect.SceneObject;
+        if (o == null || !o.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = o.Components.ToArray();
+        // Self controllers size the object before its groups place the children inside it.
+        foreach (var c in components)
+        {
+            if (c is ILayoutController l and not ILayoutGroup && c.IsActiveAndEnabled)
+            {
+                pass(l);
+            }
+        }
+        foreach (var c in components)
+        {
+            if (c is ILayoutGroup l && c.IsActiveAndEnabled)
+            {
+                pass(l);
+            }
+        }
+        foreach (var child in o.Children.ToArray())
+        {
+            if (child.Transform is RectTransform r)
+            {
+                Control(r, pass);
+            }
+        }
+    }
+
+    private static bool HasActive<T>(RectTransform rect) where T : class
+    {
+        var o = rect.SceneObject;
+        if (o == null)
+        {
+            return false;
+        }
+        foreach (var c in o.Components)
+        {
+            if (c is T && c.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
