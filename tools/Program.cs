@@ -13,6 +13,7 @@ public static class Program
         {
             CheckCommand.Create(),
             BakeCommand.Create(),
+            AudioCommand.Create(),
             SongsConfigCommand.Create(),
         };
         var parse = root.Parse(args);

@@ -15,7 +15,7 @@ public static class SongFairness
     /// <summary>A toot is cut after one breath; a note must fit in one.</summary>
     public const float BreathSeconds = 6f;
     /// <summary>A gap this long lets a player let go and take a fresh breath.</summary>
-    public const float BreathingRestSeconds = 0.25f;
+    public const float BreathingRestSeconds = 0.2f;
     const float Tolerance = 0.0005f;
 
     /// <param name="clipSeconds">Length of the song's clip, or null when it is not known.</param>
@@ -63,7 +63,7 @@ public static class SongFairness
             {
                 problems.Add($"{at}: overlaps the note before it by {S(-gap)} s");
             }
-            if (gap >= BreathingRestSeconds)
+            if (gap >= BreathingRestSeconds - Tolerance)
             {
                 runStart = n.BeatStartSeconds;
             }
@@ -88,9 +88,14 @@ public static class SongFairness
             {
                 problems.Add($"timing setup '{setup.Name}' ends at {S(setup.SongEndSeconds)} s, after the clip's end");
             }
-            if (setup.NotesEndSeconds > 0 && !notes.Any(n => n.IsInTimedRange(setup)))
+            var played = notes.Where(n => n.IsInTimedRange(setup)).ToList();
+            if (played.Count == 0)
             {
                 problems.Add($"timing setup '{setup.Name}' leaves no note to play");
+            }
+            else if (setup.SongEndSeconds > 0 && played.Max(n => n.BeatEndSeconds) + TailSeconds > setup.SongEndSeconds + Tolerance)
+            {
+                problems.Add($"timing setup '{setup.Name}' ends at {S(setup.SongEndSeconds)} s, less than {S(TailSeconds)} s after its last note");
             }
         }
         return problems;

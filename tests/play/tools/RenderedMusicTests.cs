@@ -1,0 +1,44 @@
+using Pellamy.Tools;
+using Pellamy.Tools.Audio;
+using Pellamy.Tools.Songs;
+
+namespace Pellamy.Play.Tests.Tools;
+
+/// <summary>Measures the committed renders against the baked notes they are played with.</summary>
+public class RenderedMusicTests
+{
+    static readonly SongStore s_Store = new(ToolPaths.Content);
+
+    public static TheoryData<string> Songs() => [.. s_Store.LoadAll().Where(s => !s.Settings.EndlessLoop).Select(s => s.Id)];
+
+    [Theory]
+    [MemberData(nameof(Songs))]
+    public void The_backing_sounds_with_the_first_and_last_note_within_10_ms(string id)
+    {
+        var song = s_Store.Load(id);
+        var audio = OggFile.Read(s_Store.ContentPath(song.Settings.AudioClipReference));
+        var mono = audio.Mono();
+        var notes = song.Settings.SongData.Notes;
+
+        foreach (var note in new[] { notes[0], notes[^1] })
+        {
+            var onset = Onsets.Near(mono, audio.SampleRate, note.BeatStartSeconds);
+            Assert.InRange(onset - note.BeatStartSeconds, -0.010, 0.010);
+            // The onset found does not follow the guess: looking 25 ms late still finds the same attack.
+            Assert.InRange(Onsets.Near(mono, audio.SampleRate, note.BeatStartSeconds + 0.025) - onset, -0.002, 0.002);
+        }
+    }
+
+    [Fact]
+    public void Every_song_is_equally_loud_and_none_clips()
+    {
+        var levels = s_Store.LoadAll().Select(s =>
+        {
+            var audio = OggFile.Read(s_Store.ContentPath(s.Settings.AudioClipReference));
+            return (s.Id, Rms: Loudness.GatedRmsDb(audio.Mono(), audio.SampleRate), Peak: Loudness.PeakDb(audio.Samples));
+        }).ToList();
+
+        Assert.All(levels, l => Assert.True(l.Peak < -0.1, $"{l.Id} peaks at {l.Peak:0.00} dBFS"));
+        Assert.All(levels, l => Assert.True(Math.Abs(l.Rms - Loudness.TargetRmsDb) <= 1.0, $"{l.Id} plays at {l.Rms:0.0} dB"));
+    }
+}
