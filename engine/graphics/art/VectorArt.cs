@@ -1,0 +1,108 @@
+namespace Orvane.Engine.Graphics;
+
+/// <summary>
+/// The vector art in use, rasterised into shared atlases at <see cref="RasterScale"/> texture pixels per art pixel,
+/// the scale at which the art meets the screen. When the scale changes by more than a tenth, every picture is drawn
+/// anew and its sprite moved to the new raster, so art stays sharp at any window size and density while sprites
+/// (and whatever holds them) stay the same objects.
+/// </summary>
+public static class VectorArt
+{
+    private static readonly List<(VectorPicture Picture, WeakReference<Sprite> Sprite)> s_Art = [];
+    private static readonly Lock s_Lock = new();
+    private static TextureAtlas s_Atlas = new("vector art", 2048, 2);
+    private static float s_RasterScale = 1f;
+
+    /// <summary>Texture pixels per art pixel for pictures drawn from now on.</summary>
+    public static float RasterScale
+    {
+        get
+        {
+            lock (s_Lock)
+            {
+                return s_RasterScale;
+            }
+        }
+    }
+
+    /// <summary>Pictures rasterised so far that are still held.</summary>
+    public static int Count
+    {
+        get
+        {
+            lock (s_Lock)
+            {
+                return s_Art.Count;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Asks for art at a new scale (the canvas's scale times the display's density, say). A change of less than a
+    /// tenth keeps the current raster, since the difference does not show. Returns whether the art was redrawn.
+    /// Main thread only.
+    /// </summary>
+    public static bool SetRasterScale(float scale)
+    {
+        scale = Math.Clamp(scale, 0.1f, 8f);
+        List<(VectorPicture, Sprite)> live = [];
+        lock (s_Lock)
+        {
+            if (MathF.Abs(scale - s_RasterScale) <= s_RasterScale * 0.1f)
+            {
+                return false;
+            }
+            s_RasterScale = scale;
+            s_Art.RemoveAll(entry => !entry.Sprite.TryGetTarget(out _));
+            foreach (var (picture, weak) in s_Art)
+            {
+                if (weak.TryGetTarget(out var sprite))
+                {
+                    live.Add((picture, sprite));
+                }
+            }
+        }
+        var old = s_Atlas;
+        s_Atlas = new TextureAtlas("vector art", 2048, 2);
+        foreach (var (picture, sprite) in live)
+        {
+            var (rgba, width, height) = picture.Rasterise(scale);
+            var (page, rect) = s_Atlas.Add(rgba, width, height);
+            sprite.Retarget(page, rect, width / picture.Size.X);
+        }
+        old.Clear();
+        return true;
+    }
+
+    /// <summary>Parses the first picture off the main thread, so its one-time cost is paid before the game needs art.</summary>
+    public static Task WarmUpAsync() => Task.Run(() =>
+    {
+        using var picture = VectorPicture.Parse("warm-up", """<svg xmlns="http://www.w3.org/2000/svg" width="4" height="4"><rect width="4" height="4" fill="#fff"/></svg>""");
+        picture.Rasterise(1f);
+    });
+
+    /// <summary>A picture's pixels at the current scale, drawn off the main thread; <see cref="Place"/> then makes the sprite.</summary>
+    public static (byte[] Rgba, int Width, int Height, float Scale) Rasterise(VectorPicture picture)
+    {
+        float scale = RasterScale;
+        var (rgba, width, height) = picture.Rasterise(scale);
+        return (rgba, width, height, scale);
+    }
+
+    /// <summary>Copies rasterised pixels into the atlas and makes their sprite. Main thread only.</summary>
+    public static Sprite Place(VectorPicture picture, (byte[] Rgba, int Width, int Height, float Scale) raster)
+    {
+        if (raster.Scale != RasterScale)
+        {
+            // The scale moved while the picture was drawn off the main thread.
+            raster = Rasterise(picture);
+        }
+        var (page, rect) = s_Atlas.Add(raster.Rgba, raster.Width, raster.Height);
+        var sprite = new Sprite(page, rect, raster.Width / picture.Size.X, picture.Pivot, picture.PixelsPerUnit, picture.Border) { Name = picture.Name };
+        lock (s_Lock)
+        {
+            s_Art.Add((picture, new WeakReference<Sprite>(sprite)));
+        }
+        return sprite;
+    }
+}

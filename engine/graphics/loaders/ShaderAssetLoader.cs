@@ -1,0 +1,40 @@
+using Orvane.Engine.Assets;
+
+namespace Orvane.Engine.Graphics;
+
+/// <summary>
+/// Loads ".glsl" files as shaders, and lets <see cref="Shader.Find"/> find a shader by name in "shaders/NAME.glsl"
+/// of the content folder.
+/// </summary>
+public sealed class ShaderAssetLoader : AssetLoader
+{
+    public override IReadOnlyList<string> Extensions { get; } = [".glsl"];
+
+    public override Type AssetType => typeof(Shader);
+
+    public override AssetReading Read(ContentFolder content, string path, Type requested)
+    {
+        string name = path.StartsWith("shaders/", StringComparison.Ordinal) ? path["shaders/".Length..^".glsl".Length] : path[..^".glsl".Length];
+        return AssetReading.Done(Shader.Find(name) ?? new Shader(name, content.ReadText(path)));
+    }
+
+    /// <summary>Points shader lookups by name at a content folder.</summary>
+    public static void UseContent(ContentFolder content)
+    {
+        Shader.ClearCache();
+        Shader.SourceResolver = name =>
+        {
+            string path = $"shaders/{name}.glsl";
+            return content.Exists(path) ? content.ReadText(path) : null;
+        };
+    }
+
+    /// <summary>Registers the loaders of pictures, vector art and shaders with an asset manager.</summary>
+    public static void RegisterAll(AssetManager assets)
+    {
+        assets.Register(new PictureAssetLoader());
+        assets.Register(new SvgAssetLoader());
+        assets.Register(new ShaderAssetLoader());
+        UseContent(assets.Content);
+    }
+}
