@@ -13,6 +13,9 @@ public static class Time
 
     public static long FrameCount => EngineLoop.Main.Time.FrameCount;
 
+    /// <summary>Real seconds since start as the host measured them, whatever the time scale.</summary>
+    public static double RealtimeSinceStartup => EngineLoop.Main.Time.RealtimeSinceStartup;
+
     public static float TimeScale
     {
         get => EngineLoop.Main.Time.TimeScale;

@@ -18,6 +18,7 @@ public abstract class Tween
     private Action? m_OnKill;
     private TaskCompletionSource? m_Ended;
     private bool m_Fresh = true;
+    private bool m_Completing;
 
     private protected Tween(TweenRunner runner) => Runner = runner;
 
@@ -89,16 +90,21 @@ public abstract class Tween
     /// <summary>Jumps to the end, runs the completion callback and kills the tween. Endless loops end with the current one.</summary>
     public void Complete()
     {
-        if (!IsActive || Owner != null)
+        // A callback that completes its own tween while it is being completed must not start over.
+        if (!IsActive || Owner != null || m_Completing)
         {
             return;
         }
+        m_Completing = true;
         if (Loops < 0)
         {
             Loops = CompletedLoops + 1;
         }
         SetElapsed(FullDuration);
-        Finish();
+        if (IsActive)
+        {
+            Finish();
+        }
     }
 
     /// <summary>Stops the tween where it is (or at its end, with <paramref name="complete"/>) and runs its kill callback.</summary>
@@ -246,6 +252,7 @@ public abstract class Tween
 
     private void Finish()
     {
+        m_Completing = true;
         IsComplete = true;
         Invoke(m_OnComplete);
         KillNow();

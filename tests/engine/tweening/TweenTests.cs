@@ -99,6 +99,21 @@ public class TweenTests
     }
 
     [Fact]
+    public void Callbacks_that_complete_their_own_tween_end_it_once()
+    {
+        int completions = 0;
+        Tweener<float>? tween = null;
+        tween = ValueTo(1f, 1f).OnUpdate(() => tween!.Complete()).OnComplete(() =>
+        {
+            completions++;
+            tween!.Complete();
+        });
+        m_Game.Frames(2);
+        Assert.Equal(1, completions);
+        Assert.Equal(1f, m_Value);
+    }
+
+    [Fact]
     public void Completing_an_endless_loop_ends_it_with_the_current_loop()
     {
         var tween = ValueTo(10f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);

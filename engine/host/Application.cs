@@ -1,0 +1,21 @@
+namespace Orvane.Engine;
+
+/// <summary>Shorthands for what the game asks of the running application: quitting, the frame rate, focus and pause.</summary>
+public static class Application
+{
+    /// <summary>Asks the host to end the game after this frame; every object is then destroyed.</summary>
+    public static void Quit() => EngineLoop.Main.Quit();
+
+    public static bool IsQuitting => EngineLoop.Main.QuitRequested;
+
+    /// <summary>Frames a second the host aims for; 0 or less means as fast as the display allows.</summary>
+    public static int TargetFrameRate
+    {
+        get => EngineLoop.Main.TargetFrameRate;
+        set => EngineLoop.Main.TargetFrameRate = value;
+    }
+
+    public static bool IsFocused => EngineLoop.Main.Input.HasFocus;
+
+    public static bool IsPaused => EngineLoop.Main.IsPaused;
+}
