@@ -4,7 +4,7 @@ using Orvane.Engine.Serialization;
 
 namespace Orvane.Framework.Tests.Core.Settings;
 
-[Collection("Settings")]
+[Collection("ProcessWide")]
 public sealed class EngineSettingsAssetSourceTests : IDisposable
 {
     private readonly string m_Root = Path.Combine(Path.GetTempPath(), "pg-settings-" + Guid.NewGuid().ToString("N"));

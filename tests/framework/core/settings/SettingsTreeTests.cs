@@ -4,11 +4,11 @@ using Orvane.Framework.Core;
 
 namespace Orvane.Framework.Tests.Core.Settings;
 
-/// <summary>The settings tree is process-wide, so these tests run one at a time.</summary>
-[CollectionDefinition("Settings", DisableParallelization = true)]
+/// <summary>Tests of process-wide state (the settings tree, the log, the hooks the host sets) run one at a time.</summary>
+[CollectionDefinition("ProcessWide", DisableParallelization = true)]
 public sealed class SettingsCollectionDefinition;
 
-[Collection("Settings")]
+[Collection("ProcessWide")]
 public sealed class SettingsTreeTests : IDisposable
 {
     private readonly MemorySettingsSource m_Source = new();

@@ -3,6 +3,7 @@ using Orvane.Framework.Tests.Core.Protection;
 
 namespace Orvane.Framework.Tests.Core.UserData;
 
+[Collection("ProcessWide")]
 public class DataManagerTests
 {
     private const string Nl = "\n";

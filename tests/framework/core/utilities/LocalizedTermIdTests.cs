@@ -5,7 +5,7 @@ using Orvane.Framework.Tests.Core.Settings;
 namespace Orvane.Framework.Tests.Core.Utilities;
 
 /// <summary>The translator and the log are process-wide; these share the settings tests' one-at-a-time collection.</summary>
-[Collection("Settings")]
+[Collection("ProcessWide")]
 public sealed class LocalizedTermIdTests : IDisposable
 {
     private static readonly Dictionary<string, string> s_Terms = new()
