@@ -1,0 +1,61 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.UI;
+using Orvane.Engine.Graphics;
+using Orvane.Framework.Screens.Core;
+
+namespace Orvane.Framework.Screens;
+
+/// <summary>An invisible full-screen image that catches every touch aimed at what lies behind it while it is active.</summary>
+public class InputBlocker : Component, IInputBlocker
+{
+    private SceneObject? m_SceneObject;
+    private RectTransform? m_Transform;
+
+    protected override void OnCreated()
+    {
+        m_SceneObject = SceneObject;
+        m_Transform = SceneObject.Transform as RectTransform;
+    }
+
+    public bool IsBlocking => (m_SceneObject ?? SceneObject).ActiveSelf;
+
+    public void SetBlocker(bool active)
+    {
+        var sceneObject = m_SceneObject ?? SceneObject;
+        sceneObject.SetActive(active);
+        if (active)
+        {
+            sceneObject.SetAsLastSibling();
+        }
+    }
+
+    public void SetParent(RectTransform parent)
+    {
+        SceneObject.SetParent(parent.SceneObject, worldPositionStays: false);
+        Stretch();
+    }
+
+    // Anchors over the whole parent, centred pivot, unit scale, no rotation and no offsets.
+    private void Stretch()
+    {
+        var rect = m_Transform ?? (RectTransform)SceneObject.Transform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.LocalScale = Vector3.One;
+        rect.LocalRotation = Quaternion.Identity;
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
+    }
+
+    /// <summary>An authoring aid: gives the object its invisible, raycast-catching image.</summary>
+    public void CreateBlocker()
+    {
+        var image = SceneObject.GetComponent<Image>() ?? SceneObject.AddComponent<Image>();
+        image.Color = new Color(1f, 0f, 1f, 0f);
+        image.RaycastTarget = true;
+        Stretch();
+    }
+}
