@@ -4,7 +4,7 @@ namespace Orvane.Framework.Core;
 /// A locator that keeps its services in registration order and drives them through initialisation, start,
 /// per-frame update, activation, pause and focus, and de-initialisation.
 /// </summary>
-public class DependencyManager<TDependencyBase, TContext> : DependencyLocator<TDependencyBase>, IDependencyManager<TDependencyBase>
+public class DependencyManager<TDependencyBase, TContext> : DependencyLocator<TDependencyBase>, IDependencyManager<TDependencyBase>, ILocator<TDependencyBase>
 {
     public const string StartTooEarlyMessage = "Start is called too early!!! Wait for init to finish!!!";
     public const string NotFullyInitializedMessage = "Was not fully Initialized!!! Wait for init to finish!!!";
@@ -41,6 +41,18 @@ public class DependencyManager<TDependencyBase, TContext> : DependencyLocator<TD
     public override void Register(TDependencyBase[] dependencies)
     {
         m_Dependencies.AddRange(dependencies);
+        foreach (var dependency in dependencies)
+        {
+            base.Register(dependency);
+        }
+    }
+
+    // Through the locator interface an instance joins lookup only, with no lifecycle: a scene copies the game's
+    // services into its own locator this way.
+    void ILocator<TDependencyBase>.Register(TDependencyBase dependency) => base.Register(dependency);
+
+    void ILocator<TDependencyBase>.Register(TDependencyBase[] dependencies)
+    {
         foreach (var dependency in dependencies)
         {
             base.Register(dependency);

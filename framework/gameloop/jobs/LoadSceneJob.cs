@@ -1,6 +1,6 @@
 using Orvane.Engine;
-using Orvane.Framework.Core;
 using Orvane.Engine.Scenes;
+using Orvane.Framework.Core;
 
 namespace Orvane.GameLoop;
 

@@ -1,9 +1,8 @@
 using Nethra.Settings;
 using Orvane.Engine;
-using Orvane.Engine.Serialization;
-using SerializeFieldAttribute = Orvane.Engine.Serialization.SerializeFieldAttribute;
-using Orvane.Framework.Core;
 using Orvane.Engine.Scenes;
+using Orvane.Engine.Serialization;
+using Orvane.Framework.Core;
 
 namespace Orvane.GameLoop;
 

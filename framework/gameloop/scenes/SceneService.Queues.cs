@@ -1,5 +1,5 @@
-using Orvane.Framework.Core;
 using Orvane.Engine.Scenes;
+using Orvane.Framework.Core;
 
 namespace Orvane.GameLoop;
 

@@ -1,7 +1,6 @@
 using Core.Interfaces;
 using Orvane.Engine;
 using Orvane.Engine.Serialization;
-using SerializeFieldAttribute = Orvane.Engine.Serialization.SerializeFieldAttribute;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
 using Orvane.Framework.Screens.Core;

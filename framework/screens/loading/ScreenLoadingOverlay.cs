@@ -1,6 +1,5 @@
 using Orvane.Engine;
 using Orvane.Engine.Serialization;
-using SerializeFieldAttribute = Orvane.Engine.Serialization.SerializeFieldAttribute;
 using Orvane.Engine.Tweening;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;

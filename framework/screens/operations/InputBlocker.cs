@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
-using Orvane.Engine.UI;
 using Orvane.Engine.Graphics;
+using Orvane.Engine.UI;
 using Orvane.Framework.Screens.Core;
 
 namespace Orvane.Framework.Screens;
@@ -11,6 +11,7 @@ public class InputBlocker : Component, IInputBlocker
 {
     private SceneObject? m_SceneObject;
     private RectTransform? m_Transform;
+    private IDisposable? m_EventBlock;
 
     protected override void OnCreated()
     {
@@ -27,7 +28,20 @@ public class InputBlocker : Component, IInputBlocker
         if (active)
         {
             sceneObject.SetAsLastSibling();
+            // The event system also holds back presses, so nothing behind a screen that is still changing can be clicked.
+            m_EventBlock ??= EventSystem.Current?.BlockInput();
         }
+        else
+        {
+            m_EventBlock?.Dispose();
+            m_EventBlock = null;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        m_EventBlock?.Dispose();
+        m_EventBlock = null;
     }
 
     public void SetParent(RectTransform parent)

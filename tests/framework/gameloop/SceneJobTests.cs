@@ -1,6 +1,6 @@
 using Orvane.Engine;
-using Orvane.GameLoop;
 using Orvane.Engine.Scenes;
+using Orvane.GameLoop;
 
 namespace Orvane.Framework.Tests.GameLoop;
 

@@ -264,12 +264,12 @@ public class ScreenHolderTests
         var f = new ScreenFixture();
         f.Run(f.Holder.Show(ScreenA.ID, true).WaitForShow());
         var b = f.Run(f.Holder.Show(ScreenB.ID, true).WaitForShow());
-        int errors = EngineLog.ErrorCount;
+        using var log = EngineLog.Capture();
 
         var again = f.Holder.Show(ScreenA.ID, true);
         f.Settle();
 
-        Assert.True(EngineLog.ErrorCount > errors);
+        Assert.Contains(log.Lines, l => l.Text.Contains("You are showing first screen again!! this is not allowed!!!"));
         Assert.True(again.WaitForShow().IsCompleted);
         Assert.Equal(["ScreenA", "ScreenB"], f.Holder.StackNames);
         Assert.True(b.IsScreenVisible);

@@ -52,17 +52,17 @@ public class ScreenWidgetTests
         var handle = f.Holder.Show(ScreenA.ID, true);
         f.Run(handle.WaitForShow());
         f.Take();
-        int errors = EngineLog.ErrorCount;
+        using var log = EngineLog.Capture();
 
         doomed!.SceneObject.Destroy();
         f.Frames(2);
         f.Run(f.Holder.Close(ScreenA.ID).WaitForFinish());
 
-        var log = f.Take();
-        Assert.DoesNotContain(log, l => l.StartsWith("doomed"));
-        Assert.Contains("kept.OnHide(False,True)", log);
-        Assert.Contains("kept.OnCleanUp", log);
-        Assert.Equal(errors, EngineLog.ErrorCount);
+        var calls = f.Take();
+        Assert.DoesNotContain(calls, l => l.StartsWith("doomed"));
+        Assert.Contains("kept.OnHide(False,True)", calls);
+        Assert.Contains("kept.OnCleanUp", calls);
+        Assert.Equal(0, log.Errors);
         Assert.Single(((ScreenItem<IContext, ScreenA>)handle).Widgets);
     }
 
