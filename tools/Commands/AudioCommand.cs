@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Pellamy.Tools.Music;
 using Pellamy.Tools.Songs;
+using Pellamy.Tools.Synth;
 
 namespace Pellamy.Tools.Commands;
 
@@ -34,6 +35,17 @@ public static class AudioCommand
         {
             progress.WriteLine($"[{i + 1}/{chosen.Count}] song {chosen[i]}");
             songs.Render(chosen[i]);
+        }
+        var synth = new SynthRenderer(contentRoot, progress);
+        if (Wanted("instruments"))
+        {
+            progress.WriteLine("instruments");
+            synth.RenderInstruments();
+        }
+        if (Wanted("sounds"))
+        {
+            progress.WriteLine("sounds");
+            synth.RenderSounds();
         }
         progress.WriteLine("Done.");
         return 0;

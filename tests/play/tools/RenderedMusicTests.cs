@@ -1,11 +1,12 @@
 using Pellamy.Tools;
 using Pellamy.Tools.Audio;
 using Pellamy.Tools.Songs;
+using Xunit.Abstractions;
 
 namespace Pellamy.Play.Tests.Tools;
 
 /// <summary>Measures the committed renders against the baked notes they are played with.</summary>
-public class RenderedMusicTests
+public class RenderedMusicTests(ITestOutputHelper output)
 {
     static readonly SongStore s_Store = new(ToolPaths.Content);
 
@@ -23,6 +24,7 @@ public class RenderedMusicTests
         foreach (var note in new[] { notes[0], notes[^1] })
         {
             var onset = Onsets.Near(mono, audio.SampleRate, note.BeatStartSeconds);
+            output.WriteLine($"{id}: note at {note.BeatStartSeconds:0.000} s, backing onset {(onset - note.BeatStartSeconds) * 1000:+0;-0} ms");
             Assert.InRange(onset - note.BeatStartSeconds, -0.010, 0.010);
             // The onset found does not follow the guess: looking 25 ms late still finds the same attack.
             Assert.InRange(Onsets.Near(mono, audio.SampleRate, note.BeatStartSeconds + 0.025) - onset, -0.002, 0.002);
