@@ -24,6 +24,7 @@ public sealed class AssetManager
         Register(new TemplateAssetLoader());
         Register(new TextAssetLoader());
         Register(new JsonAssetLoader());
+        Register(new Audio.AudioClipAssetLoader());
     }
 
     /// <summary>The manager the game runs with; set by the host at start.</summary>

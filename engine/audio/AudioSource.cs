@@ -1,3 +1,5 @@
+using Orvane.Engine.Serialization;
+
 namespace Orvane.Engine.Audio;
 
 /// <summary>
@@ -13,11 +15,21 @@ public sealed class AudioSource : Component
         Paused,
     }
 
+    [SerializeField]
     private AudioClip? m_Clip;
+    [SerializeField]
     private float m_Volume = 1f;
+    [SerializeField]
     private float m_Pitch = 1f;
+    [SerializeField]
     private bool m_Loop;
+    [SerializeField]
     private bool m_PlayOnEnable;
+
+    /// <summary>The mixer group by name, as content gives it; found when the source first plays.</summary>
+    [SerializeField]
+    private string m_Output = "";
+
     private AudioMixerGroup? m_OutputGroup;
 
     private AudioSystem? m_System;
@@ -97,13 +109,26 @@ public sealed class AudioSource : Component
     /// <summary>The group the sound goes through; null is the mixer's master group.</summary>
     public AudioMixerGroup? OutputAudioMixerGroup
     {
-        get => m_OutputGroup;
+        get
+        {
+            if (m_OutputGroup == null && m_Output.Length > 0)
+            {
+                m_OutputGroup = Mixer.FindGroup(m_Output);
+                if (m_OutputGroup == null)
+                {
+                    EngineLog.Warning($"{this}: the mixer has no group '{m_Output}'; it plays through the master group.");
+                }
+                m_Output = "";
+            }
+            return m_OutputGroup;
+        }
         set
         {
             if (value != null && value.Mixer != Host.Mixer)
             {
                 throw new ArgumentException($"Group '{value.Name}' belongs to another mixer than this source's.", nameof(value));
             }
+            m_Output = "";
             if (m_OutputGroup != value)
             {
                 m_OutputGroup = value;
@@ -250,7 +275,7 @@ public sealed class AudioSource : Component
             Volume = m_Volume,
             Pitch = m_Pitch,
             Loop = m_Loop,
-            Group = (m_OutputGroup ?? Mixer.Master).Index,
+            Group = (OutputAudioMixerGroup ?? Mixer.Master).Index,
             ClipFrame = m_StartClipFrame,
             StartFrame = startFrame,
         });
@@ -338,7 +363,7 @@ public sealed class AudioSource : Component
             Volume = m_Volume,
             Pitch = m_Pitch,
             Loop = m_Loop,
-            Group = (m_OutputGroup ?? Mixer.Master).Index,
+            Group = (OutputAudioMixerGroup ?? Mixer.Master).Index,
         });
     }
 

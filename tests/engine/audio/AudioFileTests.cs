@@ -1,5 +1,6 @@
 using System.Text;
 using Orvane.Engine.Audio;
+using Orvane.Engine.Serialization;
 
 namespace Orvane.Engine.Tests.Audio;
 
@@ -137,5 +138,22 @@ public class AudioFileTests
         writer.Write(data.Length);
         writer.Write(data);
         return stream.ToArray();
+    }
+}
+
+public class AudioClipAssetTests
+{
+    [Fact]
+    public void Sound_files_in_content_load_as_clips_and_a_broken_one_names_its_file()
+    {
+        using var content = new TempContent(new() { ["sounds/broken.wav"] = "not a wave" });
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "audio", "sine330.ogg"), Path.Combine(content.Root, "sounds", "tone.ogg"));
+        var assets = content.InlineAssets();
+
+        var clip = assets.Load<AudioClip>("sounds/tone");
+        Assert.NotNull(clip);
+        Assert.Equal(22050, clip.Frequency);
+        var error = Assert.Throws<ContentException>(() => assets.Load<AudioClip>("sounds/broken.wav"));
+        Assert.Contains("sounds/broken.wav", error.Message);
     }
 }

@@ -1,4 +1,6 @@
 using Orvane.Engine.Audio;
+using Orvane.Engine.Templates;
+using Orvane.Engine.Tests.Templates;
 
 namespace Orvane.Engine.Tests.Audio;
 
@@ -99,5 +101,44 @@ public class AudioSourceTests
 
         Assert.False(source.IsPlaying);
         Assert.Equal(0f, rig.MaxStep());
+    }
+}
+
+public class AudioSourceContentTests
+{
+    [Fact]
+    public void A_source_from_a_template_and_its_copies_play_with_their_settings_through_their_named_group()
+    {
+        using var rig = new MixerRig();
+        var music = rig.Mixer.CreateGroup("Music");
+        music.VolumeDecibels = -6.0206f;
+        var files = new MemoryFiles(new()
+        {
+            ["speaker.template"] = """
+                <Template>
+                  <Object name="Speaker">
+                    <AudioSource volume="0.5" loop="true" output="Music"/>
+                  </Object>
+                </Template>
+                """,
+        });
+        var template = TemplateText.LoadTemplate(files, "speaker.template");
+        var original = template.GetComponent<AudioSource>()!;
+        var copy = template.Instantiate().GetComponent<AudioSource>()!;
+
+        foreach (var source in new[] { original, copy })
+        {
+            Assert.Equal(0.5f, source.Volume);
+            Assert.True(source.Loop);
+            Assert.Same(music, source.OutputAudioMixerGroup);
+            source.Clip = TestClips.Constant(1f, 100);
+        }
+        original.Play();
+        copy.Play();
+        rig.Render(1000);
+
+        // Two looping sources at half volume through a half-gain group.
+        Assert.Equal(0.5f, rig.Left[^1], 3);
+        Assert.True(original.IsPlaying && copy.IsPlaying);
     }
 }

@@ -6,7 +6,7 @@ namespace Orvane.Engine.Tests.Audio;
 public class MixerCostTests
 {
     [Fact]
-    public void Mixing_allocates_nothing_while_voices_start_stop_glide_and_end()
+    public void Mixing_and_steering_sources_allocate_nothing_while_voices_start_stop_glide_and_end()
     {
         using var rig = new MixerRig();
         var music = rig.Mixer.CreateGroup("Music");
@@ -31,6 +31,8 @@ public class MixerCostTests
                 source.PlayScheduled((rig.Now + 100) / (double)AudioMixer.SampleRate);
             }
             music.VolumeDecibels = -(block % 20);
+            Assert.True(source.Time >= 0 && source.TimeSamples >= 0);
+            _ = source.IsPlaying;
             rig.Mixer.Mix(buffer);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
