@@ -16,6 +16,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     private IAudioOutput? m_Output;
     private AudioPump? m_Silence;
+    private string? m_SilenceReason;
     private double m_LastRealtime = double.NaN;
     private long m_LastRendered = -1;
     private double m_Still;
@@ -39,6 +40,9 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     /// <summary>True once the system plays to no device and renders silence on game time itself.</summary>
     public bool IsSilent => m_Silence != null && m_Output == m_Silence;
+
+    /// <summary>Why the system went silent, as the log said it; null while it plays to a device or a pump.</summary>
+    public string? SilenceReason => IsSilent ? m_SilenceReason : null;
 
     /// <summary>The output in use; replacing it disposes the old one. A pump set here is driven by its host.</summary>
     public IAudioOutput? Output
@@ -69,7 +73,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         {
             return;
         }
-        EngineLog.Warning($"{reason}; the game goes on without sound.");
+        m_SilenceReason = $"{reason}; the game goes on without sound.";
+        EngineLog.Warning(m_SilenceReason);
         m_Silence = new AudioPump(Mixer);
         Output = m_Silence;
     }

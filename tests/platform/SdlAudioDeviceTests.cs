@@ -9,34 +9,26 @@ namespace Orvane.Platform.Tests;
 public class SdlAudioDeviceTests
 {
     [Fact]
-    public void Without_a_sound_device_the_game_goes_on_in_silence_and_says_so_once()
+    public void Without_a_sound_device_the_game_goes_on_in_silence_and_says_why()
     {
-        var lines = new List<string>();
-        var sink = EngineLog.Sink;
-        EngineLog.Sink = (level, text) =>
-        {
-            if (level == LogLevel.Warning)
-            {
-                lines.Add(text);
-            }
-        };
         try
         {
             SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "no-such-driver");
             using var system = new AudioSystem();
             SdlAudioDevice.OpenOrSilence(system);
+            string? reason = system.SilenceReason;
             system.UseSilence("again");
             system.Advance(0.5);
 
             Assert.True(system.IsSilent);
             Assert.Equal(24000, system.Mixer.RenderedFrames);
-            Assert.Single(lines);
-            Assert.Contains("without sound", lines[0]);
+            Assert.StartsWith("No sound", reason);
+            Assert.EndsWith("the game goes on without sound.", reason);
+            Assert.Equal(reason, system.SilenceReason);
         }
         finally
         {
             SDL_ResetHint(SDL_HINT_AUDIO_DRIVER);
-            EngineLog.Sink = sink;
         }
     }
 

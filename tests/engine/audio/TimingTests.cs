@@ -93,51 +93,34 @@ public class TimingTests
 public class DeviceLossTests
 {
     [Fact]
-    public void When_the_device_stops_the_game_goes_on_in_silence_on_time_and_says_so_once()
+    public void When_the_device_stops_the_game_goes_on_in_silence_on_time_and_says_why()
     {
         using var rig = new MixerRig();
         var device = new SimulatedDevice(rig.Mixer, 1.0, 0.001, seed: 3);
         rig.System.Output = device;
         var song = rig.Source(TestClips.Constant(0.1f, 48000 * 60));
         song.Play();
-        var warnings = new List<string>();
-        var sink = EngineLog.Sink;
-        EngineLog.Sink = (level, text) =>
+        const double frame = 1 / 60.0;
+        double now = 0;
+        for (; now < 5; now += frame)
         {
-            if (text.Contains("simulated device"))
-            {
-                warnings.Add(text);
-            }
-        };
-        try
+            device.RunUntil(now);
+            rig.System.Advance(frame);
+        }
+        // Unplugged: the device calls no more.
+        float last = song.Time;
+        for (; now < 10; now += frame)
         {
-            const double frame = 1 / 60.0;
-            double now = 0;
-            for (; now < 5; now += frame)
-            {
-                device.RunUntil(now);
-                rig.System.Advance(frame);
-            }
-            // Unplugged: the device calls no more.
-            float last = song.Time;
-            for (; now < 10; now += frame)
-            {
-                rig.System.Advance(frame);
-                Assert.True(song.Time >= last);
-                last = song.Time;
-            }
+            rig.System.Advance(frame);
+            Assert.True(song.Time >= last);
+            last = song.Time;
+        }
 
-            Assert.True(rig.System.IsSilent);
-            Assert.True(device.Disposed);
-            Assert.Single(warnings);
-            Assert.Contains("without sound", warnings[0]);
-            Assert.InRange(song.Time, now - 0.05, now + 0.01);
-            Assert.True(song.IsPlaying);
-        }
-        finally
-        {
-            EngineLog.Sink = sink;
-        }
+        Assert.True(rig.System.IsSilent);
+        Assert.True(device.Disposed);
+        Assert.Equal("The sound device 'simulated device' stopped playing; the game goes on without sound.", rig.System.SilenceReason);
+        Assert.InRange(song.Time, now - 0.05, now + 0.01);
+        Assert.True(song.IsPlaying);
     }
 
     [Fact]
