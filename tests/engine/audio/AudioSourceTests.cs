@@ -1,4 +1,5 @@
 using Orvane.Engine.Audio;
+using Orvane.Engine.Serialization;
 using Orvane.Engine.Templates;
 using Orvane.Engine.Tests.Templates;
 
@@ -109,6 +110,8 @@ public class AudioSourceContentTests
     [Fact]
     public void A_source_from_a_template_and_its_copies_play_with_their_settings_through_their_named_group()
     {
+        // The game's asset manager registers clips as assets when it starts; this test makes none.
+        FieldRules.RegisterAssetType(typeof(AudioClip));
         using var rig = new MixerRig();
         var music = rig.Mixer.CreateGroup("Music");
         music.VolumeDecibels = -6.0206f;
