@@ -1,10 +1,10 @@
-using Orvane.Engine;
+using Orvane.Engine.UI;
 using Orvane.Framework.Screens.Core;
 
 namespace Orvane.Framework.Screens;
 
 /// <summary>The base of every widget: a reusable piece of a screen that follows the screen's lifecycle through virtual hooks.</summary>
-public abstract class ScreenWidget : Component, IScreenWidget
+public abstract class ScreenWidget : UIBehaviour, IScreenWidget
 {
     protected IWidgetProvider? m_WidgetProvider;
 
