@@ -43,11 +43,6 @@ internal static class CanvasDrawing
         {
             return;
         }
-        var (vertices, indices) = g.GetMesh();
-        if (vertices.Length == 0)
-        {
-            return;
-        }
-        list.AddMesh(vertices.Span, indices.Span, g.Transform.WorldMatrix, g.Material, g.MainTexture, tint with { A = alpha });
+        g.DrawInto(list, g.Transform.WorldMatrix, tint with { A = alpha });
     }
 }

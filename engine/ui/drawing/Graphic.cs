@@ -125,6 +125,16 @@ public abstract class Graphic : UIBehaviour
         return (m_Vertices, m_Indices);
     }
 
+    /// <summary>Adds the graphic to a draw list; a graphic over several textures (text over glyph pages) draws each part.</summary>
+    protected internal virtual void DrawInto(DrawList list, in Matrix4x4 world, Color32 tint)
+    {
+        var (vertices, indices) = GetMesh();
+        if (vertices.Length > 0)
+        {
+            list.AddMesh(vertices.Span, indices.Span, world, Material, MainTexture, tint);
+        }
+    }
+
     /// <summary>Builds the mesh into a helper without keeping it, for tests and tools.</summary>
     public VertexHelper BuildMesh()
     {

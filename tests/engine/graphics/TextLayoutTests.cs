@@ -2,6 +2,7 @@ using Orvane.Engine.Graphics;
 
 namespace Orvane.Engine.Tests.Graphics;
 
+[Collection("Font")]
 public class TextLayoutTests
 {
     private static TextLayout Lay(string text, float size = 20f, float maxWidth = float.PositiveInfinity, bool wrap = false,

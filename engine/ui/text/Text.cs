@@ -1,0 +1,467 @@
+using System.Numerics;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Serialization;
+
+namespace Orvane.Engine.UI;
+
+/// <summary>What a text does with lines that do not fit its rectangle's height.</summary>
+public enum TextOverflow
+{
+    /// <summary>Draws them anyway, past the rectangle.</summary>
+    Overflow,
+
+    /// <summary>Leaves out the characters that do not fit.</summary>
+    Truncate,
+
+    /// <summary>Leaves them out and ends the last line that fits with "…".</summary>
+    Ellipsis,
+}
+
+/// <summary>
+/// A label: rich text (bold, italic, colour and size tags) laid out in its rectangle with an alignment, wrapped at its
+/// width or running on, with what does not fit left out or ended by an ellipsis, optionally at the largest size between
+/// two bounds that fits. Glyphs are rasterised for the canvas's scale, so text is sharp at any window size. Its preferred
+/// layout width is its unwrapped width, its preferred height its height when wrapped at its width.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    private const string EllipsisMark = "…";
+    private const float ItalicSlant = 0.2f;
+
+    [SerializeField] private string m_Text = "";
+    [SerializeField] private float m_FontSize = 24f;
+    [SerializeField] private FontWeight m_FontWeight = FontWeight.Regular;
+    [SerializeField] private TextAnchor m_Alignment = TextAnchor.UpperLeft;
+    [SerializeField] private bool m_Wrap = true;
+    [SerializeField] private TextOverflow m_Overflow = TextOverflow.Overflow;
+    [SerializeField] private bool m_RichText = true;
+    [SerializeField] private bool m_BestFit;
+    [SerializeField] private float m_MinSize = 10f;
+    [SerializeField] private float m_MaxSize = 40f;
+    [SerializeField] private float m_LineSpacing = 1f;
+
+    private readonly TextLayout m_Layout = new();
+    private readonly List<(Texture2D Page, Vertex[] Vertices, int[] Indices)> m_Pages = [];
+    private List<TextRun>? m_Runs;
+    private Font? m_Font;
+    private float m_PixelsPerUnit = 1f;
+    private float m_ShownSize;
+    private int m_ShownCharacters;
+
+    public string Content
+    {
+        get => m_Text;
+        set
+        {
+            value ??= "";
+            if (m_Text != value)
+            {
+                m_Text = value;
+                m_Runs = null;
+                SetAllDirty();
+            }
+        }
+    }
+
+    public float FontSize
+    {
+        get => m_FontSize;
+        set => SetField(ref m_FontSize, MathF.Max(1f, value));
+    }
+
+    /// <summary>The weight of the built-in typeface; ignored while <see cref="Font"/> is set.</summary>
+    public FontWeight FontWeight
+    {
+        get => m_FontWeight;
+        set => SetField(ref m_FontWeight, value);
+    }
+
+    /// <summary>A typeface of its own; the built-in one at <see cref="FontWeight"/> when null.</summary>
+    public Font Font
+    {
+        get => m_Font ?? Font.Get(m_FontWeight);
+        set
+        {
+            m_Font = value;
+            SetAllDirty();
+        }
+    }
+
+    public TextAnchor Alignment
+    {
+        get => m_Alignment;
+        set => SetField(ref m_Alignment, value);
+    }
+
+    /// <summary>Breaks lines at the rectangle's width; off, lines run on.</summary>
+    public bool Wrap
+    {
+        get => m_Wrap;
+        set => SetField(ref m_Wrap, value);
+    }
+
+    public TextOverflow Overflow
+    {
+        get => m_Overflow;
+        set => SetField(ref m_Overflow, value);
+    }
+
+    public bool RichText
+    {
+        get => m_RichText;
+        set
+        {
+            m_RichText = value;
+            m_Runs = null;
+            SetAllDirty();
+        }
+    }
+
+    /// <summary>Picks the largest whole size from <see cref="MinSize"/> to <see cref="MaxSize"/> at which the text fits.</summary>
+    public bool BestFit
+    {
+        get => m_BestFit;
+        set => SetField(ref m_BestFit, value);
+    }
+
+    public float MinSize
+    {
+        get => m_MinSize;
+        set => SetField(ref m_MinSize, MathF.Max(1f, value));
+    }
+
+    public float MaxSize
+    {
+        get => m_MaxSize;
+        set => SetField(ref m_MaxSize, MathF.Max(1f, value));
+    }
+
+    /// <summary>A factor on the font's line height.</summary>
+    public float LineSpacing
+    {
+        get => m_LineSpacing;
+        set => SetField(ref m_LineSpacing, value);
+    }
+
+    /// <summary>The size the text was last drawn at: <see cref="FontSize"/>, or the best fit.</summary>
+    public float ShownFontSize
+    {
+        get
+        {
+            EnsureLaidOut();
+            return m_ShownSize;
+        }
+    }
+
+    /// <summary>How many characters of the text without tags were drawn; fewer than all when some did not fit.</summary>
+    public int ShownCharacters
+    {
+        get
+        {
+            EnsureLaidOut();
+            return m_ShownCharacters;
+        }
+    }
+
+    /// <summary>The number of lines drawn.</summary>
+    public int LineCount
+    {
+        get
+        {
+            EnsureLaidOut();
+            return m_Layout.LineCount;
+        }
+    }
+
+    /// <summary>The drawn text's size in canvas units.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            EnsureLaidOut();
+            return m_Layout.Size;
+        }
+    }
+
+    public override Texture? MainTexture => m_Pages.Count > 0 ? m_Pages[0].Page : null;
+
+    public float MinWidth => 0;
+
+    public float MinHeight => 0;
+
+    public float PreferredWidth
+    {
+        get
+        {
+            var layout = new TextLayout { LineSpacing = m_LineSpacing };
+            Fill(layout, m_FontSize, int.MaxValue, "");
+            layout.Build();
+            return layout.Size.X;
+        }
+    }
+
+    public float PreferredHeight
+    {
+        get
+        {
+            var layout = new TextLayout { LineSpacing = m_LineSpacing, Wrap = m_Wrap, MaxWidth = RectTransform.Rect.Width };
+            Fill(layout, m_BestFit ? m_MaxSize : m_FontSize, int.MaxValue, "");
+            layout.Build();
+            return layout.Size.Y;
+        }
+    }
+
+    public float FlexibleWidth => -1;
+
+    public float FlexibleHeight => -1;
+
+    public int LayoutPriority => 0;
+
+    public void CalculateLayoutInputHorizontal() { }
+
+    public void CalculateLayoutInputVertical() { }
+
+    protected internal override void OnUpdate()
+    {
+        base.OnUpdate();
+        // Glyphs are rasterised for the canvas's scale; a new window size asks for new ones.
+        float ppu = PixelsPerUnitNow();
+        if (MathF.Abs(ppu - m_PixelsPerUnit) > 0.001f)
+        {
+            m_PixelsPerUnit = ppu;
+            SetVerticesDirty();
+        }
+    }
+
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        m_PixelsPerUnit = PixelsPerUnitNow();
+        LayOut();
+        m_Pages.Clear();
+        var rect = RectTransform.Rect;
+        var origin = Origin(rect);
+        var glyphs = m_Layout.Glyphs;
+        var italics = ItalicCharacters();
+        var byPage = new Dictionary<Texture2D, VertexHelper>();
+        foreach (ref readonly var g in glyphs)
+        {
+            if (!byPage.TryGetValue(g.Page, out var pageMesh))
+            {
+                pageMesh = new VertexHelper();
+                byPage[g.Page] = pageMesh;
+            }
+            var q = g.Quad;
+            var min = new Vector2(q.X + origin.X, q.Y + origin.Y);
+            var max = min + q.Size;
+            Color32 color = g.Color == Color32.White ? Color : (Color)g.Color with { A = g.Color.A / 255f * Color.A };
+            if (italics != null && g.CharIndex < italics.Length && italics[g.CharIndex])
+            {
+                // A synthetic slant: the glyph's top leans right, pivoting on the line's baseline band.
+                float baseY = min.Y;
+                float top = (max.Y - baseY) * ItalicSlant, bottom = 0f;
+                pageMesh.AddQuad(
+                    new Vertex(new Vector3(min.X + bottom, min.Y, 0), new Vector2(g.Uv.X, g.Uv.Y), color),
+                    new Vertex(new Vector3(min.X + top, max.Y, 0), new Vector2(g.Uv.X, g.Uv.W), color),
+                    new Vertex(new Vector3(max.X + top, max.Y, 0), new Vector2(g.Uv.Z, g.Uv.W), color),
+                    new Vertex(new Vector3(max.X + bottom, min.Y, 0), new Vector2(g.Uv.Z, g.Uv.Y), color));
+            }
+            else
+            {
+                pageMesh.AddRect(min, max, g.Uv, color);
+            }
+        }
+        foreach (var (page, mesh) in byPage)
+        {
+            Vertex[] v = [];
+            int[] i = [];
+            mesh.CopyTo(ref v, ref i);
+            m_Pages.Add((page, v, i));
+            // The helper holds all pages as one mesh, for tests and checks; drawing goes page by page.
+            int first = vh.VertexCount;
+            foreach (var vertex in v)
+            {
+                vh.AddVert(vertex);
+            }
+            for (int k = 0; k + 2 < i.Length; k += 3)
+            {
+                vh.AddTriangle(first + i[k], first + i[k + 1], first + i[k + 2]);
+            }
+        }
+    }
+
+    protected internal override void DrawInto(DrawList list, in Matrix4x4 world, Color32 tint)
+    {
+        GetMesh();
+        foreach (var (page, v, i) in m_Pages)
+        {
+            list.AddMesh(v, i, world, Material, page, tint);
+        }
+    }
+
+    private void EnsureLaidOut()
+    {
+        if (IsVerticesDirty)
+        {
+            RebuildMesh();
+        }
+    }
+
+    private float PixelsPerUnitNow()
+    {
+        var m = Transform.WorldMatrix;
+        float scale = new Vector2(m.M11, m.M12).Length();
+        return scale > 0 && float.IsFinite(scale) ? scale : 1f;
+    }
+
+    private Vector2 Origin(Rect rect)
+    {
+        float v = (int)m_Alignment / 3 * 0.5f;
+        float top = rect.YMax - (rect.Height - m_Layout.Size.Y) * v;
+        return new Vector2(rect.XMin, top);
+    }
+
+    private void LayOut()
+    {
+        var rect = RectTransform.Rect;
+        m_Runs ??= RichTextParser.Parse(m_Text, m_RichText);
+        int total = m_Runs.Sum(r => r.Text.Length);
+        float size = m_FontSize;
+        if (m_BestFit)
+        {
+            int lo = (int)MathF.Ceiling(MathF.Min(m_MinSize, m_MaxSize)), hi = (int)MathF.Floor(MathF.Max(m_MinSize, m_MaxSize));
+            size = lo;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (Fits(mid, total, "", rect))
+                {
+                    size = mid;
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid - 1;
+                }
+            }
+        }
+        int shown = total;
+        string suffix = "";
+        if (m_Overflow != TextOverflow.Overflow && !Fits(size, total, "", rect))
+        {
+            suffix = m_Overflow == TextOverflow.Ellipsis ? EllipsisMark : "";
+            int lo = 0, hi = total - 1;
+            shown = 0;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi) / 2;
+                if (Fits(size, mid, suffix, rect))
+                {
+                    shown = mid;
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid - 1;
+                }
+            }
+            if (shown == 0 && !Fits(size, 0, suffix, rect))
+            {
+                suffix = "";
+            }
+        }
+        Prepare(m_Layout, rect);
+        Fill(m_Layout, size, shown, suffix);
+        m_Layout.Build();
+        m_ShownSize = size;
+        m_ShownCharacters = shown;
+    }
+
+    private bool Fits(float size, int characters, string suffix, Rect rect)
+    {
+        var probe = new TextLayout();
+        Prepare(probe, rect);
+        Fill(probe, size, characters, suffix);
+        probe.Build();
+        bool fitsHeight = probe.Size.Y <= rect.Height + 0.01f;
+        // Wrapped lines always fit the width: a word too long for a line is broken inside.
+        bool fitsWidth = m_Wrap || probe.Size.X <= rect.Width + 0.01f;
+        return fitsHeight && fitsWidth;
+    }
+
+    private void Prepare(TextLayout layout, Rect rect)
+    {
+        layout.PixelsPerUnit = m_PixelsPerUnit;
+        layout.LineSpacing = m_LineSpacing;
+        layout.Wrap = m_Wrap;
+        layout.MaxWidth = MathF.Max(0f, rect.Width);
+        layout.Alignment = ((int)m_Alignment % 3) switch
+        {
+            1 => TextAlignment.Center,
+            2 => TextAlignment.Right,
+            _ => TextAlignment.Left,
+        };
+    }
+
+    /// <summary>Appends the first <paramref name="characters"/> characters of the runs, then the suffix in the last run's look.</summary>
+    private void Fill(TextLayout layout, float size, int characters, string suffix)
+    {
+        m_Runs ??= RichTextParser.Parse(m_Text, m_RichText);
+        layout.Clear();
+        int left = characters;
+        TextStyle last = StyleOf(default, size);
+        foreach (var run in m_Runs)
+        {
+            if (left <= 0)
+            {
+                break;
+            }
+            var style = StyleOf(run, size);
+            int take = Math.Min(left, run.Text.Length);
+            layout.Append(run.Text.AsSpan(0, take), style);
+            left -= take;
+            last = style;
+        }
+        if (suffix.Length > 0)
+        {
+            layout.Append(suffix, last);
+        }
+        if (characters == 0 && suffix.Length == 0)
+        {
+            layout.Append("", last);
+        }
+    }
+
+    private TextStyle StyleOf(TextRun run, float baseSize)
+    {
+        var font = run.Bold ? (m_Font ?? Font.Get(FontWeight.Bold)) : Font;
+        float size = run.Size is { } s ? s * (baseSize / MathF.Max(1f, m_FontSize)) : baseSize;
+        Color32 color = run.Color ?? Color.White;
+        return new TextStyle(font, size, color);
+    }
+
+    private bool[]? ItalicCharacters()
+    {
+        if (m_Runs == null || !m_Runs.Any(r => r.Italic))
+        {
+            return null;
+        }
+        var flags = new List<bool>();
+        foreach (var run in m_Runs)
+        {
+            for (int i = 0; i < run.Text.Length; i++)
+            {
+                flags.Add(run.Italic);
+            }
+        }
+        return [.. flags];
+    }
+
+    private void SetField<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SetAllDirty();
+        }
+    }
+}
