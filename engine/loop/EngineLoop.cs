@@ -60,6 +60,8 @@ public sealed class EngineLoop
         AddSystem(FramePhase.EarlyUpdate, Input);
         AddSystem(FramePhase.Update, Routines);
         AddSystem(FramePhase.Update, Tweens);
+        // The UI reads this frame's input after it is applied, and lays out and lists its drawing last.
+        (Canvases, Events) = UI.UIRuntime.Install(this, Input);
         t_Current = this;
         SynchronizationContext.SetSynchronizationContext(Context);
     }
@@ -68,6 +70,12 @@ public sealed class EngineLoop
     public InputState Input { get; }
 
     public RoutineRunner Routines { get; }
+
+    /// <summary>The UI's pass before drawing: canvases fitted, layouts rebuilt, drawing listed.</summary>
+    public UI.CanvasSystem Canvases { get; }
+
+    /// <summary>The UI's pointer and keyboard events.</summary>
+    public UI.EventSystem Events { get; }
 
     public TweenRunner Tweens { get; }
 

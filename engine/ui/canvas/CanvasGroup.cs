@@ -45,8 +45,9 @@ public sealed class CanvasGroup : UIBehaviour
         var state = GroupState.Open;
         for (; o != null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            for (int iC = 0; iC < o.Components.Count; iC++)
             {
+                var c = o.Components[iC];
                 if (c is CanvasGroup { IsActiveAndEnabled: true } g)
                 {
                     state = new GroupState(state.Alpha * g.m_Alpha, state.Interactable && g.m_Interactable, state.BlocksRaycasts && g.m_BlocksRaycasts);

@@ -29,13 +29,21 @@ internal readonly record struct CanvasItem(
 /// <summary>The drawing list of one canvas that sorts on its own.</summary>
 internal sealed class CanvasBatch(Canvas canvas, int order, Canvas root)
 {
-    public Canvas Canvas { get; } = canvas;
+    public Canvas Canvas { get; private set; } = canvas;
 
     /// <summary>The root canvas that draws this list.</summary>
-    public Canvas Root { get; } = root;
+    public Canvas Root { get; private set; } = root;
 
     /// <summary>The order the canvas was found in, which breaks ties of sorting order.</summary>
-    public int DiscoveryOrder { get; } = order;
+    public int DiscoveryOrder { get; private set; } = order;
+
+    public void Reset(Canvas canvas, int order, Canvas root)
+    {
+        Canvas = canvas;
+        DiscoveryOrder = order;
+        Root = root;
+        Items.Clear();
+    }
 
     public int SortingOrder { get; set; }
 

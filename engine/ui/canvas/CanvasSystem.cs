@@ -11,7 +11,11 @@ namespace Orvane.Engine.UI;
 public sealed partial class CanvasSystem : IFrameSystem
 {
     private readonly EngineLoop m_Loop;
+    private static readonly Comparison<CanvasBatch> s_BatchOrder = (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.DiscoveryOrder.CompareTo(b.DiscoveryOrder);
+
     private readonly List<CanvasBatch> m_Batches = [];
+    private readonly List<CanvasBatch> m_BatchPool = [];
     private readonly List<RectTransform> m_LayoutRoots = [];
     private readonly List<UIBehaviour> m_Behaviours = [];
 
@@ -39,8 +43,7 @@ public sealed partial class CanvasSystem : IFrameSystem
     /// <summary>Runs the whole pass now: fit, layout, and the drawing lists.</summary>
     public void Refresh()
     {
-        m_Batches.Clear();
-        ForEachRoot(o => Walk(o, GroupState.Open, null, -1, null, collect: false));
+        WalkAll(collect: false);
         foreach (var batch in m_Batches)
         {
             batch.Canvas.GetComponent<CanvasScaler>()?.Apply(ScreenSize.X, ScreenSize.Y);
@@ -58,12 +61,10 @@ public sealed partial class CanvasSystem : IFrameSystem
                     LayoutRebuilder.Rebuild(root);
                 }
             }
-            m_Batches.Clear();
-            ForEachRoot(o => Walk(o, GroupState.Open, null, -1, null, collect: false));
+            WalkAll(collect: false);
         }
-        m_Batches.Clear();
-        ForEachRoot(o => Walk(o, GroupState.Open, null, -1, null, collect: true));
-        m_Batches.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.DiscoveryOrder.CompareTo(b.DiscoveryOrder));
+        WalkAll(collect: true);
+        m_Batches.Sort(s_BatchOrder);
         foreach (var batch in m_Batches)
         {
             batch.Root.Batches.Clear();
@@ -74,19 +75,41 @@ public sealed partial class CanvasSystem : IFrameSystem
         }
     }
 
-    private void ForEachRoot(Action<SceneObject> visit)
+    private void WalkAll(bool collect)
     {
-        foreach (var scene in m_Loop.Scenes)
+        m_Batches.Clear();
+        var scenes = m_Loop.Scenes;
+        for (int s = 0; s < scenes.Count; s++)
         {
-            if (!scene.IsActive)
+            if (!scenes[s].IsActive)
             {
                 continue;
             }
-            foreach (var root in scene.RootObjects.ToArray())
+            var roots = scenes[s].RootObjects;
+            for (int r = 0; r < roots.Count; r++)
             {
-                visit(root);
+                Walk(roots[r], GroupState.Open, null, -1, null, collect);
             }
         }
+    }
+
+    /// <summary>Batches are kept from pass to pass, so that a steady frame allocates nothing.</summary>
+    private CanvasBatch NewBatch(Canvas canvas, Canvas root)
+    {
+        CanvasBatch batch;
+        if (m_Batches.Count < m_BatchPool.Count)
+        {
+            batch = m_BatchPool[m_Batches.Count];
+            batch.Reset(canvas, m_Batches.Count, root);
+        }
+        else
+        {
+            batch = new CanvasBatch(canvas, m_Batches.Count, root);
+            m_BatchPool.Add(batch);
+        }
+        batch.SortingOrder = canvas.SortingOrder;
+        m_Batches.Add(batch);
+        return batch;
     }
 
     private void Walk(SceneObject o, GroupState group, CanvasBatch? batch, int mask, Rect? clip, bool collect)
@@ -109,8 +132,10 @@ public sealed partial class CanvasSystem : IFrameSystem
         }
         RectMask2D? rectMask = null;
         Mask? stencil = null;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsActiveAndEnabled)
             {
                 continue;
@@ -121,8 +146,7 @@ public sealed partial class CanvasSystem : IFrameSystem
                     group = group.Combine(g);
                     break;
                 case Canvas canvas when batch == null || canvas.OverrideSorting:
-                    batch = new CanvasBatch(canvas, m_Batches.Count, batch?.Root ?? canvas) { SortingOrder = canvas.SortingOrder };
-                    m_Batches.Add(batch);
+                    batch = NewBatch(canvas, batch?.Root ?? canvas);
                     mask = -1;
                     clip = null;
                     break;
@@ -150,9 +174,9 @@ public sealed partial class CanvasSystem : IFrameSystem
                 batch.Items.Add(new CanvasItem(CanvasItemKind.PushMask, stencil.Graphic, null, group.Alpha, group.BlocksRaycasts, clip, mask));
                 mask = batch.Items.Count - 1;
             }
-            foreach (var c in o.Components)
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is Graphic { IsActiveAndEnabled: true } graphic)
+                if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
                 {
                     bool visible = stencil == null || graphic != stencil.Graphic || stencil.ShowMaskGraphic;
                     graphic.Depth = batch.Items.Count;
@@ -160,9 +184,10 @@ public sealed partial class CanvasSystem : IFrameSystem
                 }
             }
         }
-        foreach (var child in o.Children.ToArray())
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Walk(child, group, batch, mask, clip, collect);
+            Walk(children[i], group, batch, mask, clip, collect);
         }
         if (batch != null && collect)
         {

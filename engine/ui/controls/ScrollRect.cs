@@ -148,8 +148,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         if (!MovesAlong(moved) && ParentScroll() is { } parent)
         {
             data.PointerDrag = parent.SceneObject;
-            ExecuteEvents.Execute<IInitializePotentialDragHandler>(parent.SceneObject, h => h.OnInitializePotentialDrag(data));
-            ExecuteEvents.Execute<IBeginDragHandler>(parent.SceneObject, h => h.OnBeginDrag(data));
+            ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(parent.SceneObject, data, static (h, d) => h.OnInitializePotentialDrag(d));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(parent.SceneObject, data, static (h, d) => h.OnBeginDrag(d));
             return;
         }
         UpdateBounds();

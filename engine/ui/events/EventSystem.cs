@@ -18,6 +18,7 @@ public sealed class EventSystem : IFrameSystem
     private readonly List<PointerSample> m_Samples = [];
     private readonly List<RaycastResult> m_Hits = [];
     private readonly HashSet<int> m_Seen = [];
+    private readonly List<int> m_Gone = [];
     private int m_BlockCount;
     private double m_Now;
 
@@ -70,8 +71,8 @@ public sealed class EventSystem : IFrameSystem
         }
         var previous = SelectedObject;
         SelectedObject = selected;
-        ExecuteEvents.Execute<IDeselectHandler>(previous, h => h.OnDeselect(this));
-        ExecuteEvents.Execute<ISelectHandler>(selected, h => h.OnSelect(this));
+        ExecuteEvents.Execute<IDeselectHandler, EventSystem>(previous, this, static (h, d) => h.OnDeselect(d));
+        ExecuteEvents.Execute<ISelectHandler, EventSystem>(selected, this, static (h, d) => h.OnSelect(d));
     }
 
     public void Tick(GameTime time) => Process(time.UnscaledTime);
@@ -91,7 +92,6 @@ public sealed class EventSystem : IFrameSystem
         m_Samples.Clear();
         Input.GetPointers(m_Samples);
         m_Seen.Clear();
-        float screenHeight = m_Canvases.ScreenSize.Y;
         foreach (var sample in m_Samples)
         {
             m_Seen.Add(sample.Id);
@@ -99,13 +99,21 @@ public sealed class EventSystem : IFrameSystem
             {
                 pointer = new PointerEventData(this, sample.Id);
                 m_Pointers[sample.Id] = pointer;
-                pointer.Position = ToWorld(sample.ScreenPosition, screenHeight);
+                pointer.Position = sample.Position;
             }
-            ProcessPointer(pointer, ToWorld(sample.ScreenPosition, screenHeight), sample.Pressed);
+            ProcessPointer(pointer, sample.Position, sample.Pressed);
         }
-        foreach (var id in m_Pointers.Keys.ToArray())
+        if (m_Pointers.Count > m_Seen.Count)
         {
-            if (!m_Seen.Contains(id))
+            m_Gone.Clear();
+            foreach (var id in m_Pointers.Keys)
+            {
+                if (!m_Seen.Contains(id))
+                {
+                    m_Gone.Add(id);
+                }
+            }
+            foreach (var id in m_Gone)
             {
                 var gone = m_Pointers[id];
                 Release(gone, click: !IsInputBlocked);
@@ -118,15 +126,13 @@ public sealed class EventSystem : IFrameSystem
             ProcessWheel();
             if (SelectedObject != null)
             {
-                ExecuteEvents.Execute<IUpdateSelectedHandler>(SelectedObject, h => h.OnUpdateSelected(this));
+                ExecuteEvents.Execute<IUpdateSelectedHandler, EventSystem>(SelectedObject, this, static (h, d) => h.OnUpdateSelected(d));
             }
         }
     }
 
     /// <summary>Every graphic under a world point that takes hits, front first.</summary>
     public void RaycastAll(Vector2 worldPoint, List<RaycastResult> into) => UIRaycaster.RaycastAll(m_Canvases, worldPoint, into);
-
-    private static Vector2 ToWorld(Vector2 screen, float screenHeight) => new(screen.X, screenHeight - screen.Y);
 
     private void ProcessPointer(PointerEventData p, Vector2 position, bool pressed)
     {
@@ -151,7 +157,8 @@ public sealed class EventSystem : IFrameSystem
             UpdateHover(p, hit);
             Press(p, hit);
         }
-        if (p.IsPressed && !releasedNow)
+        // A pointer that moved and was let go in one frame moved first.
+        if (p.IsPressed)
         {
             ProcessDrag(p);
         }
@@ -173,7 +180,7 @@ public sealed class EventSystem : IFrameSystem
         p.PointerPressRaycast = p.PointerCurrentRaycast;
         p.RawPointerPress = hit;
         SetSelectedObject(ExecuteEvents.GetEventHandler<ISelectHandler>(hit));
-        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(p));
+        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(hit, p, static (h, d) => h.OnPointerDown(d));
         press ??= ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         if (press == p.PointerPress && m_Now - p.ClickTime < DoubleClickTime)
         {
@@ -188,7 +195,7 @@ public sealed class EventSystem : IFrameSystem
         p.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
         if (p.PointerDrag != null)
         {
-            ExecuteEvents.Execute<IInitializePotentialDragHandler>(p.PointerDrag, h => h.OnInitializePotentialDrag(p));
+            ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(p.PointerDrag, p, static (h, d) => h.OnInitializePotentialDrag(d));
         }
     }
 
@@ -205,20 +212,20 @@ public sealed class EventSystem : IFrameSystem
             {
                 return;
             }
-            ExecuteEvents.Execute<IBeginDragHandler>(p.PointerDrag, h => h.OnBeginDrag(p));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(p.PointerDrag, p, static (h, d) => h.OnBeginDrag(d));
             p.Dragging = true;
         }
         // Once a drag starts, the pressed control (a button in a scrolling list) lets go without a click.
         if (p.PointerPress != null && p.PointerPress != p.PointerDrag)
         {
-            ExecuteEvents.Execute<IPointerUpHandler>(p.PointerPress, h => h.OnPointerUp(p));
+            ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(p.PointerPress, p, static (h, d) => h.OnPointerUp(d));
             p.EligibleForClick = false;
             p.PointerPress = null;
             p.RawPointerPress = null;
         }
         if (p.Delta != Vector2.Zero)
         {
-            ExecuteEvents.Execute<IDragHandler>(p.PointerDrag, h => h.OnDrag(p));
+            ExecuteEvents.Execute<IDragHandler, PointerEventData>(p.PointerDrag, p, static (h, d) => h.OnDrag(d));
         }
     }
 
@@ -232,20 +239,20 @@ public sealed class EventSystem : IFrameSystem
         var hit = click ? p.PointerCurrentRaycast.SceneObject : null;
         if (p.PointerPress != null)
         {
-            ExecuteEvents.Execute<IPointerUpHandler>(p.PointerPress, h => h.OnPointerUp(p));
+            ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(p.PointerPress, p, static (h, d) => h.OnPointerUp(d));
         }
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         if (click && p.PointerPress != null && p.PointerPress == clickHandler && p.EligibleForClick)
         {
-            ExecuteEvents.Execute<IPointerClickHandler>(p.PointerPress, h => h.OnPointerClick(p));
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(p.PointerPress, p, static (h, d) => h.OnPointerClick(d));
         }
         else if (click && p.Dragging && hit != null)
         {
-            ExecuteEvents.ExecuteHierarchy<IDropHandler>(hit, h => h.OnDrop(p));
+            ExecuteEvents.ExecuteHierarchy<IDropHandler, PointerEventData>(hit, p, static (h, d) => h.OnDrop(d));
         }
         if (p.Dragging && p.PointerDrag != null)
         {
-            ExecuteEvents.Execute<IEndDragHandler>(p.PointerDrag, h => h.OnEndDrag(p));
+            ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(p.PointerDrag, p, static (h, d) => h.OnEndDrag(d));
         }
         p.Dragging = false;
         p.EligibleForClick = false;
@@ -277,7 +284,7 @@ public sealed class EventSystem : IFrameSystem
         }
         for (var o = p.PointerEnter; o != null && o != common; o = o.Parent)
         {
-            ExecuteEvents.Execute<IPointerExitHandler>(o, h => h.OnPointerExit(p));
+            ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(o, p, static (h, d) => h.OnPointerExit(d));
             p.Hovered.Remove(o);
         }
         p.PointerEnter = target;
@@ -288,7 +295,7 @@ public sealed class EventSystem : IFrameSystem
         }
         for (int i = entered.Count - 1; i >= 0; i--)
         {
-            ExecuteEvents.Execute<IPointerEnterHandler>(entered[i], h => h.OnPointerEnter(p));
+            ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(entered[i], p, static (h, d) => h.OnPointerEnter(d));
             p.Hovered.Add(entered[i]);
         }
     }
@@ -301,7 +308,7 @@ public sealed class EventSystem : IFrameSystem
             return;
         }
         mouse.ScrollDelta = wheel;
-        ExecuteEvents.ExecuteHierarchy<IScrollHandler>(mouse.PointerCurrentRaycast.SceneObject, h => h.OnScroll(mouse));
+        ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(mouse.PointerCurrentRaycast.SceneObject, mouse, static (h, d) => h.OnScroll(d));
         mouse.ScrollDelta = Vector2.Zero;
     }
 

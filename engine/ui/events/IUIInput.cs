@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Orvane.Engine.UI;
 
-/// <summary>One pointer as the input devices report it: screen pixels from the top-left corner, as windows give them.</summary>
-public readonly record struct PointerSample(int Id, Vector2 ScreenPosition, bool Pressed)
+/// <summary>One pointer as the input devices report it: window pixels from the lower-left corner, y up.</summary>
+public readonly record struct PointerSample(int Id, Vector2 Position, bool Pressed)
 {
     public const int MouseId = -1;
 }

@@ -15,9 +15,9 @@ public sealed class UIInputState : IUIInput
 
     public string TextInput { get; set; } = "";
 
-    public void SetPointer(int id, Vector2 screenPosition, bool pressed) => m_Pointers[id] = new PointerSample(id, screenPosition, pressed);
+    public void SetPointer(int id, Vector2 position, bool pressed) => m_Pointers[id] = new PointerSample(id, position, pressed);
 
-    public void SetMouse(Vector2 screenPosition, bool pressed) => SetPointer(PointerSample.MouseId, screenPosition, pressed);
+    public void SetMouse(Vector2 position, bool pressed) => SetPointer(PointerSample.MouseId, position, pressed);
 
     public void RemovePointer(int id) => m_Pointers.Remove(id);
 

@@ -138,8 +138,9 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
     private void CollectChildren(List<RectTransform> into)
     {
         into.Clear();
-        foreach (var child in SceneObject.Children)
+        for (int iChild = 0; iChild < SceneObject.Children.Count; iChild++)
         {
+            var child = SceneObject.Children[iChild];
             if (child.ActiveSelf && !child.IsDestroyed && child.Transform is RectTransform r && !LayoutUtility.IsIgnored(r))
             {
                 into.Add(r);

@@ -40,8 +40,9 @@ public static class LayoutRebuilder
         {
             return;
         }
-        foreach (var child in o.Children)
+        for (int iChild = 0; iChild < o.Children.Count; iChild++)
         {
+            var child = o.Children[iChild];
             if (child.Transform is RectTransform r)
             {
                 Calculate(r, pass);
@@ -95,8 +96,9 @@ public static class LayoutRebuilder
         {
             return false;
         }
-        foreach (var c in o.Components)
+        for (int iC = 0; iC < o.Components.Count; iC++)
         {
+            var c = o.Components[iC];
             if (c is T && c.IsActiveAndEnabled)
             {
                 return true;

@@ -29,8 +29,9 @@ public static class LayoutUtility
     {
         float result = defaultValue;
         int priority = int.MinValue;
-        foreach (var c in rect.SceneObject.Components)
+        for (int iC = 0; iC < rect.SceneObject.Components.Count; iC++)
         {
+            var c = rect.SceneObject.Components[iC];
             if (c is not ILayoutElement element || !c.IsActiveAndEnabled)
             {
                 continue;
@@ -56,8 +57,9 @@ public static class LayoutUtility
     /// <summary>Whether the parent's layout group leaves this object out.</summary>
     public static bool IsIgnored(RectTransform rect)
     {
-        foreach (var c in rect.SceneObject.Components)
+        for (int iC = 0; iC < rect.SceneObject.Components.Count; iC++)
         {
+            var c = rect.SceneObject.Components[iC];
             if (c is ILayoutIgnorer { IgnoreLayout: true } && c.IsActiveAndEnabled)
             {
                 return true;

@@ -298,6 +298,24 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>Where a caret before a character of the first line stands: its x and its bottom and top, in this text's space.</summary>
+    public (float X, float Bottom, float Top) CaretAt(int characters)
+    {
+        EnsureLaidOut();
+        var rect = RectTransform.Rect;
+        var style = StyleOf(default, m_ShownSize);
+        var probe = new TextLayout { PixelsPerUnit = m_PixelsPerUnit };
+        Fill(probe, m_ShownSize, Math.Clamp(characters, 0, m_ShownCharacters), "");
+        probe.Wrap = false;
+        probe.Build();
+        float lineWidth = m_Layout.LineCount > 0 ? m_Layout.LineWidth(0) : 0f;
+        float h = (int)m_Alignment % 3 * 0.5f;
+        float x = rect.XMin + (rect.Width - lineWidth) * h + probe.Size.X;
+        var origin = Origin(rect);
+        float lineHeight = style.Font.LineHeight(style.Size) * m_LineSpacing;
+        return (x, origin.Y - lineHeight, origin.Y);
+    }
+
     private void EnsureLaidOut()
     {
         if (IsVerticesDirty)

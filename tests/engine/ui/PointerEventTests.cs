@@ -189,7 +189,7 @@ public class PointerEventTests
         Assert.False(button.IsPointerInside);
 
         ui.Input.RemovePointer(PointerSample.MouseId);
-        ui.Input.SetPointer(3, new Vector2(640, 360), true);
+        ui.Touch(3, new Vector2(640, 360), true);
         ui.Frame();
         Assert.True(button.IsPointerInside);
         ui.Input.RemovePointer(3);
@@ -208,8 +208,8 @@ public class PointerEventTests
         right.OnClick.AddListener(() => clicks += 10);
         ui.Frame();
 
-        ui.Input.SetPointer(1, ui.ScreenCenterOf(left.RectTransform), true);
-        ui.Input.SetPointer(2, ui.ScreenCenterOf(right.RectTransform), true);
+        ui.Touch(1, ui.ScreenCenterOf(left.RectTransform), true);
+        ui.Touch(2, ui.ScreenCenterOf(right.RectTransform), true);
         ui.Frame();
         Assert.True(left.IsPointerDown && right.IsPointerDown);
         ui.Input.RemovePointer(1);

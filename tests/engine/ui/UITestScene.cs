@@ -3,18 +3,18 @@ using Orvane.Engine.UI;
 
 namespace Orvane.Engine.Tests.UI;
 
-/// <summary>A loop with one 1280x720 screen canvas, its canvas pass and an event system fed by hand.</summary>
+/// <summary>A loop with one 1280x720 screen canvas whose event system is fed by hand.</summary>
 internal sealed class UITestScene
 {
     public UITestScene(float width = 1280, float height = 720)
     {
         Loop = new EngineLoop();
         Scene = Loop.CreateScene("ui");
-        Canvases = new CanvasSystem(Loop) { ScreenSize = new Vector2(width, height) };
+        Canvases = Loop.Canvases;
+        Canvases.ScreenSize = new Vector2(width, height);
         Input = new UIInputState();
-        Events = new EventSystem(Canvases, Input);
-        Loop.AddSystem(FramePhase.EarlyUpdate, Events);
-        Loop.AddSystem(FramePhase.PreRender, Canvases);
+        Events = Loop.Events;
+        Events.Input = Input;
         var root = Scene.CreateObject("Canvas", new RectTransform());
         Canvas = root.AddComponent<Canvas>();
         Root = (RectTransform)root.Transform;
@@ -61,9 +61,14 @@ internal sealed class UITestScene
     /// <summary>Puts the mouse at a point given from the screen's top-left, pressed or not, and runs a frame.</summary>
     public void Mouse(float x, float y, bool pressed)
     {
-        Input.SetMouse(new Vector2(x, y), pressed);
+        Input.SetMouse(FromTopLeft(new Vector2(x, y)), pressed);
         Frame();
     }
+
+    /// <summary>A touch at a point given from the screen's top-left.</summary>
+    public void Touch(int id, Vector2 topLeft, bool pressed) => Input.SetPointer(id, FromTopLeft(topLeft), pressed);
+
+    private Vector2 FromTopLeft(Vector2 p) => new(p.X, Canvases.ScreenSize.Y - p.Y);
 
     /// <summary>The screen point (top-left origin) at the centre of a rectangle.</summary>
     public Vector2 ScreenCenterOf(RectTransform rt)
