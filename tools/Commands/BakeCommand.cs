@@ -54,26 +54,24 @@ public static class BakeCommand
     /// <summary>Bakes and saves; on any failure the settings file is left as it was.</summary>
     public static int BakeSong(SongStore store, string name, TextWriter output)
     {
-        var asset = store.Find(name);
-        var settings = asset.Settings;
-        var relative = settings.MidiFilePath;
-        if (string.IsNullOrWhiteSpace(relative))
+        var song = store.Find(name);
+        var file = store.SongPath(song.GetName);
+        if (string.IsNullOrWhiteSpace(song.MidiFilePath))
         {
-            throw new InvalidDataException($"{asset.FilePath}: MidiFilePath is empty.");
+            throw new InvalidDataException($"{file}: MidiFilePath is empty.");
         }
         var baked = new SongSettings
         {
-            MidiFilePath = store.ContentPath(relative),
-            MidiChannel = settings.MidiChannel,
-            OctaveShift = settings.OctaveShift,
-            AutoDelayBetweenNotes = settings.AutoDelayBetweenNotes,
-            DelayNoteTime_OneOver = settings.DelayNoteTime_OneOver,
+            MidiFilePath = store.ContentPath(song.MidiFilePath),
+            MidiChannel = song.MidiChannel,
+            OctaveShift = song.OctaveShift,
+            AutoDelayBetweenNotes = song.AutoDelayBetweenNotes,
+            DelayNoteTime_OneOver = song.DelayNoteTime_OneOver,
         };
         baked.Analyze(new NAudioMidiFileReader());
-        RequireNotes(baked, relative);
-        settings.SongData = baked.SongData;
-        SongStore.Save(asset);
-        output.WriteLine($"{asset.Id}: {baked.SongData.Notes.Length} notes baked at {baked.SongData.BPM.ToString("0.##", CultureInfo.InvariantCulture)} BPM.");
+        RequireNotes(baked, song.MidiFilePath);
+        store.SaveSongData(song.GetName, baked.SongData);
+        output.WriteLine($"{song.GetName}: {baked.SongData.Notes.Length} notes baked at {baked.SongData.BPM.ToString("0.##", CultureInfo.InvariantCulture)} BPM.");
         return 0;
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using NVorbis;
+using Pellamy.Game.Gameplay.Songs;
 using Pellamy.Tools.Songs;
 
 namespace Pellamy.Tools.Commands;
@@ -27,53 +28,55 @@ public static class CheckCommand
     /// <summary>Every problem found, each starting with the file it is in.</summary>
     public static List<string> Run(string contentRoot)
     {
-        var problems = new List<string>();
         var store = new SongStore(contentRoot);
-        if (!File.Exists(store.CollectionPath))
-        {
-            return problems;
-        }
-        SongCollectionFile collection;
+        return store.HasCollection ? CheckSongs(store) : [];
+    }
+
+    static List<string> CheckSongs(SongStore store)
+    {
+        var problems = new List<string>();
+        SongSettingsCollection collection;
         try
         {
-            collection = store.LoadCollection();
+            collection = store.LoadCollectionFile();
         }
         catch (InvalidDataException e)
         {
             return [e.Message];
         }
-        var guids = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var id in collection.Songs)
+        var ids = new HashSet<Guid>();
+        foreach (var key in collection.K)
         {
-            SongAsset song;
+            var file = Path.GetRelativePath(store.ContentRoot, store.SongPath(key.N));
+            SongSettings song;
+            List<string> assets;
             try
             {
-                song = store.Load(id);
+                song = store.Load(key.N, out assets);
             }
             catch (InvalidDataException e)
             {
                 problems.Add(e.Message);
                 continue;
             }
-            var file = Path.GetRelativePath(contentRoot, song.FilePath);
-            if (!Guid.TryParse(song.GUID, out _))
+            if (!ids.Add(song.Guid))
             {
-                problems.Add($"{file}: GUID '{song.GUID}' is not a GUID");
+                problems.Add($"{file}: ID {song.ID} is used by another song");
             }
-            else if (!guids.Add(song.GUID))
+            foreach (var asset in assets.Where(a => a.Length > 0 && !File.Exists(store.ContentPath(a))))
             {
-                problems.Add($"{file}: GUID {song.GUID} is used by another song");
+                problems.Add($"{file}: names {asset}, which is missing");
             }
-            var clip = ClipSeconds(store, song.Settings.AudioClipReference, out var clipProblem);
+            var clip = ClipSeconds(store, song.AudioClipReference.Address, out var clipProblem);
             if (clipProblem != null)
             {
                 problems.Add($"{file}: {clipProblem}");
             }
-            problems.AddRange(SongFairness.Check(song.Settings, clip).Select(p => $"{file}: {p}"));
+            problems.AddRange(SongFairness.Check(song, clip).Select(p => $"{file}: {p}"));
         }
-        if (!guids.Contains(collection.MetronomeSongID))
+        if (!ids.Contains(collection.MetronomeSongID.GetID()))
         {
-            problems.Add($"{Path.GetRelativePath(contentRoot, store.CollectionPath)}: MetronomeSongID '{collection.MetronomeSongID}' names no song of the collection");
+            problems.Add($"{Path.GetRelativePath(store.ContentRoot, store.CollectionPath)}: MetronomeSongID '{collection.MetronomeSongID.I}' names no song of the collection");
         }
         return problems;
     }

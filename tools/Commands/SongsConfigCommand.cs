@@ -11,7 +11,7 @@ public static class SongsConfigCommand
         var command = new Command("songs-config", "Prints the song-list text for the remote configuration value \"SongsConfig\"");
         command.SetAction(_ =>
         {
-            Console.Out.WriteLine(SongStore.SongsConfigText(new SongStore(ToolPaths.Content).LoadAll()));
+            Console.Out.WriteLine(new SongStore(ToolPaths.Content).LoadCollection().GetRemoteConfigJSON());
             return 0;
         });
         return command;

@@ -1,3 +1,4 @@
+using Pellamy.Game.Gameplay.Songs;
 using Pellamy.Tools.Audio;
 using Pellamy.Tools.Commands;
 using Pellamy.Tools.Songs;
@@ -53,39 +54,30 @@ public sealed class SongRenderer(SongStore store, TextWriter progress)
         progress.WriteLine($"  {id}: encoding ({audio.Seconds:0.0} s, gain {gain:+0.0;-0.0} dB)");
         ExternalTool.EncodeOgg(wav, Path.Combine(folder, id + ".ogg"), OggQuality);
 
-        var asset = EnsureSettings(id, source);
+        EnsureSettings(id, source);
         if (!source.Loop)
         {
-            BakeCommand.BakeSong(store, asset.Id, progress);
+            BakeCommand.BakeSong(store, id, progress);
         }
     }
 
     /// <summary>A new song gets settings that point at its files and a place at the end of the collection.</summary>
-    SongAsset EnsureSettings(string id, SongSource source)
+    void EnsureSettings(string id, SongSource source)
     {
-        var path = store.SongPath(id);
-        if (!File.Exists(path))
+        if (File.Exists(store.SongPath(id)))
         {
-            var asset = new SongAsset { GUID = Guid.NewGuid().ToString("D"), FilePath = path };
-            asset.Settings.Name = source.Title;
-            asset.Settings.EndlessLoop = source.Loop;
-            asset.Settings.AudioClipReference = $"music/{id}/{id}.ogg";
-            asset.Settings.MidiFilePath = $"music/{id}/{id}.mid";
-            asset.Settings.MidiChannel = ArrangedSong.MelodyChannel;
-            asset.Settings.OctaveShift = -2;
-            SongStore.Save(asset);
-            progress.WriteLine($"  {id}: created {Path.GetRelativePath(store.ContentRoot, path)}");
+            return;
         }
-        var collection = File.Exists(store.CollectionPath) ? store.LoadCollection() : new SongCollectionFile();
-        if (!collection.Songs.Contains(id))
+        var song = new SongSettings
         {
-            collection.Songs.Add(id);
-            if (source.Loop && collection.MetronomeSongID.Length == 0)
-            {
-                collection.MetronomeSongID = store.Load(id).GUID;
-            }
-            SongStore.WriteAtomically(store.CollectionPath, System.Text.Json.JsonSerializer.Serialize(collection, SongStore.Json) + "\n");
-        }
-        return store.Load(id);
+            Name = source.Title,
+            EndlessLoop = source.Loop,
+            AudioClipReference = new Orvane.Engine.Assets.AssetReference($"music/{id}/{id}.ogg"),
+            MidiFilePath = $"music/{id}/{id}.mid",
+            MidiChannel = ArrangedSong.MelodyChannel,
+            OctaveShift = -2,
+        };
+        store.Add(id, song);
+        progress.WriteLine($"  {id}: created {Path.GetRelativePath(store.ContentRoot, store.SongPath(id))}");
     }
 }

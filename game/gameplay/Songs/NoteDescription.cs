@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Pellamy.Game.Gameplay.Songs;
 
 /// <summary>A pitch on the twelve-tone scale, with its name and the colour of its guide line.</summary>
+[Serializable]
 public class NoteDescription
 {
     public const string OutOfBounds = "OUT OF BOUNDS!";

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Pellamy.Game.Gameplay.Songs;
 
 /// <summary>One note of a song: a pitch with its start and end in seconds from the start of the clip.</summary>
+[Serializable]
 public class NoteTimed : NoteDescription
 {
     public float BeatStartSeconds;

@@ -1,19 +1,24 @@
 using System.Globalization;
 using System.Text;
+using Nethra.Settings;
 using Orvane.Engine;
+using Orvane.Engine.Assets;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Graphics;
 using Pellamy.Game.Gameplay.Songs.Authoring;
 
 namespace Pellamy.Game.Gameplay.Songs;
 
 /// <summary>A song: its clip, what the menus show of it, its optional cuts and its baked notes.</summary>
-public partial class SongSettings
+public partial class SongSettings : SettingObject
 {
     public bool Active = true;
     public bool EndlessLoop;
-    public string Name = "";
+    /// <summary>The name the menus show; the asset's own name is <see cref="SettingObject.GetName"/>.</summary>
+    public new string Name = "";
     public int Difficulty;
-    public string Background = "";
-    public string AudioClipReference = "";
+    public Sprite? Background;
+    public AssetReference AudioClipReference = new();
     public float AudioVolume = 1f;
     public SongTimingSetup[] TimingSetups = [];
     public string MidiFilePath = "";
@@ -22,6 +27,17 @@ public partial class SongSettings
     public bool AutoDelayBetweenNotes;
     public int DelayNoteTime_OneOver = 64;
     public SongDescripion SongData = new();
+
+    /// <summary>The loaded clip, while the song scene holds it.</summary>
+    public AudioClip? AudioClip { get; private set; }
+
+    public async Task LoadAudioClip()
+    {
+        var operation = AudioClipReference.Operation ?? AudioClipReference.LoadAssetAsync<AudioClip>();
+        AudioClip = await operation.Task as AudioClip;
+    }
+
+    public void UnloadAudioClip() => AudioClipReference.ReleaseAsset();
 
     /// <summary>The first active cut of the song, or null when it is played whole.</summary>
     public SongTimingSetup? GetTimingSetup() => TimingSetups?.FirstOrDefault(t => t.Active);

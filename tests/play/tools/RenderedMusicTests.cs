@@ -10,16 +10,16 @@ public class RenderedMusicTests(ITestOutputHelper output)
 {
     static readonly SongStore s_Store = new(ToolPaths.Content);
 
-    public static TheoryData<string> Songs() => [.. s_Store.LoadAll().Where(s => !s.Settings.EndlessLoop).Select(s => s.Id)];
+    public static TheoryData<string> Songs() => [.. s_Store.LoadAll().Where(s => !s.EndlessLoop).Select(s => s.GetName)];
 
     [Theory]
     [MemberData(nameof(Songs))]
     public void The_backing_sounds_with_the_first_and_last_note_within_10_ms(string id)
     {
         var song = s_Store.Load(id);
-        var audio = OggFile.Read(s_Store.ContentPath(song.Settings.AudioClipReference));
+        var audio = OggFile.Read(s_Store.ContentPath(song.AudioClipReference.Address));
         var mono = audio.Mono();
-        var notes = song.Settings.SongData.Notes;
+        var notes = song.SongData.Notes;
 
         foreach (var note in new[] { notes[0], notes[^1] })
         {
@@ -36,8 +36,8 @@ public class RenderedMusicTests(ITestOutputHelper output)
     {
         var levels = s_Store.LoadAll().Select(s =>
         {
-            var audio = OggFile.Read(s_Store.ContentPath(s.Settings.AudioClipReference));
-            return (s.Id, Rms: Loudness.GatedRmsDb(audio.Mono(), audio.SampleRate), Peak: Loudness.PeakDb(audio.Samples));
+            var audio = OggFile.Read(s_Store.ContentPath(s.AudioClipReference.Address));
+            return (Id: s.GetName, Rms: Loudness.GatedRmsDb(audio.Mono(), audio.SampleRate), Peak: Loudness.PeakDb(audio.Samples));
         }).ToList();
 
         Assert.All(levels, l => Assert.True(l.Peak < -0.1, $"{l.Id} peaks at {l.Peak:0.00} dBFS"));
