@@ -86,6 +86,8 @@ public sealed class EngineSceneSystem : ISceneSystem
         public bool IsDone => Immediate || (Engine?.IsDone ?? false);
 
         public Scene? Scene => LoadedScene;
+
+        public Exception? Error => Engine?.Error;
     }
 
     private sealed class Unload(SceneOperation engine) : ISceneAsyncOperation
@@ -95,6 +97,8 @@ public sealed class EngineSceneSystem : ISceneSystem
         public bool IsDone => engine.IsDone;
 
         public Scene? Scene => engine.Scene;
+
+        public Exception? Error => engine.Error;
     }
 
     private sealed class Release(Task release) : ISceneAsyncOperation
@@ -104,5 +108,7 @@ public sealed class EngineSceneSystem : ISceneSystem
         public bool IsDone => release.IsCompleted;
 
         public Scene? Scene => null;
+
+        public Exception? Error => release.Exception?.InnerException;
     }
 }

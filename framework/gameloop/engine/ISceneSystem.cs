@@ -35,4 +35,7 @@ public interface ISceneAsyncOperation
 
     /// <summary>The scene being loaded or unloaded; none for an asset release.</summary>
     Scene? Scene { get; }
+
+    /// <summary>Why the operation failed, once it is done; null when it succeeded.</summary>
+    Exception? Error { get; }
 }

@@ -36,6 +36,11 @@ public class LoadSceneJob : Job
             m_Operation = m_LoadAsync ? scenes.LoadSceneAsync(name, m_LoadMode) : scenes.LoadScene(name, m_LoadMode);
             while (!m_ProcessDone)
             {
+                // A load the engine gave up on never reports a scene; waiting for one would freeze the queue.
+                if (m_Operation.IsDone && m_Operation.Error is { } error)
+                {
+                    throw new SceneLoadException($"The scene \"{name}\" could not be loaded: {error.Message}", error);
+                }
                 await Wait.NextFrame();
                 m_Progress = m_LoadAsync ? m_Operation.Progress : m_ProcessDone ? 1f : 0f;
             }

@@ -33,7 +33,8 @@ public static class FailureReport
             {
                 continue;
             }
-            if (!string.IsNullOrWhiteSpace(e.Message) && !lines.Contains(e.Message))
+            // A wrapping failure usually repeats the one it wraps; each reason is told once.
+            if (!string.IsNullOrWhiteSpace(e.Message) && !lines.Exists(l => l.Contains(e.Message, StringComparison.Ordinal)))
             {
                 lines.Add(e.Message);
             }

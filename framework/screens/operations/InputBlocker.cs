@@ -1,7 +1,7 @@
-using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.UI;
+using Orvane.Framework.Core;
 using Orvane.Framework.Screens.Core;
 
 namespace Orvane.Framework.Screens;
@@ -44,25 +44,9 @@ public class InputBlocker : Component, IInputBlocker
         m_EventBlock = null;
     }
 
-    public void SetParent(RectTransform parent)
-    {
-        SceneObject.SetParent(parent.SceneObject, worldPositionStays: false);
-        Stretch();
-    }
+    public void SetParent(RectTransform parent) => OwnRect.SetAndStretchToParentSize(parent);
 
-    // Anchors over the whole parent, centred pivot, unit scale, no rotation and no offsets.
-    private void Stretch()
-    {
-        var rect = m_Transform ?? (RectTransform)SceneObject.Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.LocalScale = Vector3.One;
-        rect.LocalRotation = Quaternion.Identity;
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.OffsetMin = Vector2.Zero;
-        rect.OffsetMax = Vector2.Zero;
-    }
+    private RectTransform OwnRect => m_Transform ?? (RectTransform)SceneObject.Transform;
 
     /// <summary>An authoring aid: gives the object its invisible, raycast-catching image.</summary>
     public void CreateBlocker()
@@ -70,6 +54,9 @@ public class InputBlocker : Component, IInputBlocker
         var image = SceneObject.GetComponent<Image>() ?? SceneObject.AddComponent<Image>();
         image.Color = new Color(1f, 0f, 1f, 0f);
         image.RaycastTarget = true;
-        Stretch();
+        if (SceneObject.Parent?.Transform is RectTransform parent)
+        {
+            OwnRect.SetAndStretchToParentSize(parent);
+        }
     }
 }

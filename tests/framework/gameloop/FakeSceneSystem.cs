@@ -31,6 +31,9 @@ internal sealed class FakeSceneSystem : ISceneSystem, IFrameSystem
 
     public Dictionary<string, int> LoadFrames { get; } = [];
 
+    /// <summary>Scenes whose load the engine gives up on after its frames, without a loaded notification.</summary>
+    public HashSet<string> FailingLoads { get; } = [];
+
     public Scene? ActiveScene { get; private set; }
 
     public int AssetReleases { get; private set; }
@@ -38,7 +41,16 @@ internal sealed class FakeSceneSystem : ISceneSystem, IFrameSystem
     public ISceneAsyncOperation LoadSceneAsync(string sceneName, LoadSceneMode mode)
     {
         var scene = Make(sceneName);
-        var operation = new Operation(scene, LoadFrames.GetValueOrDefault(sceneName, 2), () => FinishLoad(scene, mode));
+        Operation? operation = null;
+        operation = new Operation(scene, LoadFrames.GetValueOrDefault(sceneName, 2), () =>
+        {
+            if (FailingLoads.Contains(sceneName))
+            {
+                operation!.Error = new InvalidOperationException($"The file of {sceneName} is broken.");
+                return;
+            }
+            FinishLoad(scene, mode);
+        });
         m_Running.Add(operation);
         return operation;
     }
@@ -113,6 +125,8 @@ internal sealed class FakeSceneSystem : ISceneSystem, IFrameSystem
         public bool IsDone { get; private set; }
 
         public Scene? Scene => scene;
+
+        public Exception? Error { get; set; }
 
         public void Finish() => IsDone = true;
 

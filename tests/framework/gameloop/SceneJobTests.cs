@@ -93,6 +93,24 @@ public class SceneJobTests
     }
 
     [Fact]
+    public void A_load_the_engine_gives_up_on_fails_its_job_instead_of_waiting_for_ever()
+    {
+        using var f = new SceneFixture();
+        f.Scenes.FailingLoads.Add("Other");
+        var context = new LoadedSceneContext(f.Id("Other"));
+
+        var run = new LoadSceneJob(context, LoadSceneMode.Additive, true, true, 1).Execute(false);
+        for (int i = 0; i < 10 && !run.IsCompleted; i++)
+        {
+            f.Frames();
+        }
+
+        Assert.True(run.IsFaulted);
+        Assert.Contains("The file of Other is broken.", run.Exception!.InnerException!.Message);
+        Assert.Null(context.Scene);
+    }
+
+    [Fact]
     public void An_immediate_load_completes_in_its_own_frame_with_its_scene()
     {
         using var f = new SceneFixture();
