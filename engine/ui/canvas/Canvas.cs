@@ -87,6 +87,18 @@ public sealed class Canvas : Renderer
         }
     }
 
+    /// <summary>The reference fit set by <see cref="SetReferenceFit"/>, or null while the canvas follows the screen.</summary>
+    public (Vector2 Size, Vector2 Scale, Vector2 Offset)? ReferenceFit { get; private set; }
+
+    /// <summary>
+    /// Lays the canvas out at a fixed reference size, centred on the screen, moved by an offset in screen pixels and
+    /// scaled on each axis on its own, as a scaler that keeps the aspect ratio within limits does.
+    /// </summary>
+    public void SetReferenceFit(Vector2 referenceSize, Vector2 scale, Vector2 offset) => ReferenceFit = (referenceSize, scale, offset);
+
+    /// <summary>Back to following the screen with <see cref="ScaleFactor"/>.</summary>
+    public void ClearReferenceFit() => ReferenceFit = null;
+
     /// <summary>Fits a root canvas over the screen: world space is screen pixels, y up from the bottom left.</summary>
     internal void FitToScreen(Vector2 screenPixels)
     {
@@ -95,6 +107,17 @@ public sealed class Canvas : Renderer
             return;
         }
         var rt = RectTransform;
+        if (ReferenceFit is var (size, scale, offset))
+        {
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = Vector2.Zero;
+            rt.Pivot = new Vector2(0.5f, 0.5f);
+            rt.AnchoredPosition = screenPixels * 0.5f + offset;
+            rt.SizeDelta = size;
+            rt.LocalScale = new Vector3(scale.X, scale.Y, 1f);
+            rt.LocalRotation = Quaternion.Identity;
+            return;
+        }
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;
         rt.Pivot = Vector2.Zero;

@@ -140,13 +140,37 @@ public abstract class Graphic : UIBehaviour
     {
         var vh = new VertexHelper();
         OnPopulateMesh(vh);
+        if (!ModifiesOwnParts)
+        {
+            ApplyModifiers(vh);
+        }
         return vh;
     }
+
+    /// <summary>Runs the mesh modifiers (shadows, outlines) of this object over a freshly built mesh.</summary>
+    protected void ApplyModifiers(VertexHelper vh)
+    {
+        var components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IMeshModifier modifier && components[i].IsActiveAndEnabled)
+            {
+                modifier.ModifyMesh(vh);
+            }
+        }
+    }
+
+    /// <summary>True for a graphic that runs the modifiers on its parts itself.</summary>
+    protected virtual bool ModifiesOwnParts => false;
 
     internal void RebuildMesh()
     {
         s_Builder.Clear();
         OnPopulateMesh(s_Builder);
+        if (!ModifiesOwnParts)
+        {
+            ApplyModifiers(s_Builder);
+        }
         s_Builder.CopyTo(ref m_Vertices, ref m_Indices);
         m_VerticesDirty = false;
         m_MeshVersion++;

@@ -183,6 +183,8 @@ public sealed class Text : Graphic, ILayoutElement
         }
     }
 
+    protected override bool ModifiesOwnParts => true;
+
     public override Texture? MainTexture => m_Pages.Count > 0 ? m_Pages[0].Page : null;
 
     public float MinWidth => 0;
@@ -272,6 +274,7 @@ public sealed class Text : Graphic, ILayoutElement
         }
         foreach (var (page, mesh) in byPage)
         {
+            ApplyModifiers(mesh);
             Vertex[] v = [];
             int[] i = [];
             mesh.CopyTo(ref v, ref i);

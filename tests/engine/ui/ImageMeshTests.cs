@@ -101,4 +101,24 @@ public class ImageMeshTests
         Assert.Equal(-50, ys.Min(), 3);
         Assert.Equal(50, ys.Max(), 3);
     }
+
+    [Fact]
+    public void A_shadow_adds_a_moved_copy_behind_and_an_outline_four()
+    {
+        var image = NewImage(100, 50);
+        var shadow = image.SceneObject.AddComponent<Shadow>();
+        shadow.EffectDistance = new Vector2(3, -2);
+
+        var withShadow = image.BuildMesh();
+        shadow.Enabled = false;
+        image.SceneObject.AddComponent<Outline>();
+        var outlined = image.BuildMesh();
+
+        Assert.Equal(8, withShadow.VertexCount);
+        Assert.Equal(-47, withShadow.Vertices[0].Position.X, 3);
+        Assert.Equal(-27, withShadow.Vertices[0].Position.Y, 3);
+        Assert.Equal(-50, withShadow.Vertices[4].Position.X, 3);
+        Assert.Equal(20, outlined.VertexCount);
+        Assert.True(image.IsVerticesDirty);
+    }
 }

@@ -106,6 +106,12 @@ public sealed class UICanvasRenderTests : IDisposable
         With<CanvasGroup>(faded, g => g.Alpha = 0.5f);
         var red = Add(faded, "Red", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         With<Image>(red, i => i.Color = Color.Red);
+        // A stencil mask whose own graphic is hidden shows only the part of its child inside it.
+        var window = Add(canvas, "Window", Vector2.Zero, Vector2.Zero, new(150, 420), new(100, 100));
+        With<Image>(window);
+        With<Mask>(window, m => m.ShowMaskGraphic = false);
+        var behind = Add(window, "Behind", new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(300, 300));
+        With<Image>(behind, i => i.Color = Color.Green);
         return (loop, list);
     }
 
@@ -148,6 +154,10 @@ public sealed class UICanvasRenderTests : IDisposable
         Near(new Color(1f, 0.85f, 0.1f), At(pixels, 120, 140));
         Near(Backdrop, At(pixels, 80, 140));
         Near(Backdrop, At(pixels, 120, 60));
+        // The mask at 50..100 x 185..235: green inside, nothing of the child or the mask outside.
+        Near(Color.Green, At(pixels, 75, 210));
+        Near(Backdrop, At(pixels, 120, 210));
+        Near(Backdrop, At(pixels, 75, 160));
         // Half-faded red over the backdrop.
         Near(Color.Lerp(Backdrop, Color.Red, 0.5f), At(pixels, 280, 60), 4);
     }

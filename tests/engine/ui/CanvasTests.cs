@@ -1,0 +1,42 @@
+using System.Numerics;
+using Orvane.Engine.UI;
+
+namespace Orvane.Engine.Tests.UI;
+
+public class CanvasTests
+{
+    [Theory]
+    [InlineData(1280, 720, 0.5f, 1f)]
+    [InlineData(640, 360, 0.5f, 0.5f)]
+    [InlineData(2560, 720, 0f, 2f)]
+    [InlineData(2560, 720, 1f, 1f)]
+    [InlineData(1024, 768, 0.5f, 0.9237f)]
+    public void The_scaler_fits_the_reference_size_by_width_height_or_between(float width, float height, float match, float factor)
+    {
+        var ui = new UITestScene(width, height);
+        var scaler = ui.Root.SceneObject.AddComponent<CanvasScaler>();
+        scaler.MatchWidthOrHeight = match;
+
+        ui.Frame();
+
+        Assert.Equal(factor, ui.Canvas.ScaleFactor, 3);
+        Assert.Equal(width / ui.Canvas.ScaleFactor, ui.Root.Rect.Width, 2);
+        Assert.Equal(new Vector2(width, height), ui.Root.WorldBounds.Size);
+    }
+
+    [Fact]
+    public void A_reference_fit_centres_a_fixed_size_with_its_own_scale_per_axis()
+    {
+        var ui = new UITestScene(1080, 1920);
+        ui.Canvas.SetReferenceFit(new Vector2(540, 960), new Vector2(2f, 1.5f), new Vector2(0, 30));
+        var corner = ui.Add("corner", new Vector2(10, 10));
+        corner.AnchorMin = corner.AnchorMax = Vector2.One;
+
+        ui.Frame();
+
+        var b = ui.Root.WorldBounds;
+        Assert.Equal(new Vector2(1080, 1440), b.Size);
+        Assert.Equal(new Vector2(540, 990), b.Center);
+        Assert.Equal(new Vector2(1080, 990 + 720), corner.WorldBounds.Center);
+    }
+}
