@@ -1,0 +1,64 @@
+using System.Globalization;
+using Orvane.Engine;
+
+namespace Orvane.Framework.Core;
+
+/// <summary>
+/// Owns the engine's time scale: every frame it writes the game multiplier times the debug multiplier, clamped
+/// to 0.009..50. After a debug change the multiplier is shown for three seconds of real time.
+/// </summary>
+public sealed class TimeScaler : Component
+{
+    public const float MinimumScale = 0.009f;
+    public const float MaximumScale = 50f;
+    private const float ShowSeconds = 3f;
+
+    public float m_StartTimeScaleMultiplier = 1f;
+
+    private static float s_TimeScaleMultiplier = 1f;
+    private static float s_DebugTimeScaleMultiplier = 1f;
+    private static double s_TimeToShowModifier;
+
+    public static float TimeScaleMultiplier => s_TimeScaleMultiplier;
+
+    public static float DebugTimeScaleMultiplier => s_DebugTimeScaleMultiplier;
+
+    /// <summary>The label's text while it is shown, null otherwise.</summary>
+    public static string? ModifierLabel =>
+        s_TimeToShowModifier > Orvane.Engine.Time.RealtimeSinceStartup
+            ? string.Format(CultureInfo.CurrentCulture, "TimeScale: {0:0.##}x", s_DebugTimeScaleMultiplier)
+            : null;
+
+    public static void SetTimeScale(float timeScale) => s_TimeScaleMultiplier = timeScale;
+
+    public static void SetTimeScaleDebug(float timeScale)
+    {
+        ShowModifier();
+        s_DebugTimeScaleMultiplier = Math.Clamp(timeScale, MinimumScale, MaximumScale);
+    }
+
+    public static void ShowModifier() => s_TimeToShowModifier = Orvane.Engine.Time.RealtimeSinceStartup + ShowSeconds;
+
+    /// <summary>Puts the multipliers back to their starting values, for a new run of the loop.</summary>
+    internal static void Reset()
+    {
+        s_TimeScaleMultiplier = 1f;
+        s_DebugTimeScaleMultiplier = 1f;
+        s_TimeToShowModifier = 0;
+    }
+
+    protected override void OnStarted()
+    {
+        s_DebugTimeScaleMultiplier = m_StartTimeScaleMultiplier;
+        if (MathF.Abs(m_StartTimeScaleMultiplier - 1f) > 1e-6f)
+        {
+            ShowModifier();
+        }
+        Apply();
+    }
+
+    protected override void OnUpdate() => Apply();
+
+    private static void Apply() =>
+        Orvane.Engine.Time.TimeScale = Math.Clamp(s_TimeScaleMultiplier * s_DebugTimeScaleMultiplier, MinimumScale, MaximumScale);
+}
