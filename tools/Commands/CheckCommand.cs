@@ -29,7 +29,42 @@ public static class CheckCommand
     public static List<string> Run(string contentRoot)
     {
         var store = new SongStore(contentRoot);
-        return store.HasCollection ? CheckSongs(store) : [];
+        var problems = store.HasCollection ? CheckSongs(store) : [];
+        problems.AddRange(CheckSounds(contentRoot));
+        return problems;
+    }
+
+    /// <summary>Every instrument sample and sound decodes and is not silent.</summary>
+    static IEnumerable<string> CheckSounds(string contentRoot)
+    {
+        foreach (var folder in new[] { "instruments", "sounds" })
+        {
+            var root = Path.Combine(contentRoot, folder);
+            if (!Directory.Exists(root))
+            {
+                continue;
+            }
+            foreach (var file in Directory.GetFiles(root, "*.ogg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                var name = Path.GetRelativePath(contentRoot, file);
+                string? problem = null;
+                try
+                {
+                    if (Audio.OggFile.Read(file).Samples.All(s => Math.Abs(s) < 1e-4f))
+                    {
+                        problem = $"{name}: is silent";
+                    }
+                }
+                catch (Exception e) when (e is ArgumentException or InvalidDataException or IOException or NotSupportedException)
+                {
+                    problem = $"{name}: is not a playable Ogg Vorbis file ({e.Message})";
+                }
+                if (problem != null)
+                {
+                    yield return problem;
+                }
+            }
+        }
     }
 
     static List<string> CheckSongs(SongStore store)
@@ -73,12 +108,56 @@ public static class CheckCommand
                 problems.Add($"{file}: {clipProblem}");
             }
             problems.AddRange(SongFairness.Check(song, clip).Select(p => $"{file}: {p}"));
+            if (StaleNotes(store, song) is { } stale)
+            {
+                problems.Add($"{file}: {stale}");
+            }
         }
         if (!ids.Contains(collection.MetronomeSongID.GetID()))
         {
             problems.Add($"{Path.GetRelativePath(store.ContentRoot, store.CollectionPath)}: MetronomeSongID '{collection.MetronomeSongID.I}' names no song of the collection");
         }
         return problems;
+    }
+
+    /// <summary>Why the baked notes no longer match the song's MIDI file, or null when they do (or it has none).</summary>
+    static string? StaleNotes(SongStore store, SongSettings song)
+    {
+        if (string.IsNullOrWhiteSpace(song.MidiFilePath))
+        {
+            return null;
+        }
+        var fresh = new SongSettings
+        {
+            MidiFilePath = store.ContentPath(song.MidiFilePath),
+            MidiChannel = song.MidiChannel,
+            OctaveShift = song.OctaveShift,
+            AutoDelayBetweenNotes = song.AutoDelayBetweenNotes,
+            DelayNoteTime_OneOver = song.DelayNoteTime_OneOver,
+        };
+        try
+        {
+            var quiet = Orvane.Engine.EngineLog.Sink;
+            Orvane.Engine.EngineLog.Sink = (_, _) => { };
+            try
+            {
+                fresh.Analyze(new Midi.NAudioMidiFileReader());
+            }
+            finally
+            {
+                Orvane.Engine.EngineLog.Sink = quiet;
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            return e.Message;
+        }
+        var baked = song.SongData.Notes;
+        var now = fresh.SongData.Notes;
+        var same = baked.Length == now.Length && baked.Zip(now).All(p => p.First.AbsoluteNoteIndex == p.Second.AbsoluteNoteIndex
+            && Math.Abs(p.First.BeatStartSeconds - p.Second.BeatStartSeconds) < 1e-4
+            && Math.Abs(p.First.BeatEndSeconds - p.Second.BeatEndSeconds) < 1e-4);
+        return same ? null : $"the baked notes differ from {song.MidiFilePath}; run 'tool.sh bake {song.GetName}'";
     }
 
     /// <summary>The clip's length, or null with a reason when it cannot be played.</summary>

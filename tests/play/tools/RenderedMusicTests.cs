@@ -43,4 +43,15 @@ public class RenderedMusicTests(ITestOutputHelper output)
         Assert.All(levels, l => Assert.True(l.Peak < -0.1, $"{l.Id} peaks at {l.Peak:0.00} dBFS"));
         Assert.All(levels, l => Assert.True(Math.Abs(l.Rms - Loudness.TargetRmsDb) <= 1.0, $"{l.Id} plays at {l.Rms:0.0} dB"));
     }
+
+    [Fact]
+    public void The_jam_loop_lasts_exactly_its_bars_and_joins_end_to_start()
+    {
+        var loop = s_Store.LoadAll().Single(s => s.EndlessLoop);
+        var audio = OggFile.Read(s_Store.ContentPath(loop.AudioClipReference.Address));
+        var mono = audio.Mono();
+        // Eight bars of four beats at 100 BPM.
+        Assert.Equal(8 * 4 * 0.6 * audio.SampleRate, audio.Frames);
+        Assert.True(Math.Abs(mono[^1] - mono[0]) < 0.1, "the loop steps where it joins");
+    }
 }

@@ -1,0 +1,50 @@
+using Pellamy.Tools;
+using Pellamy.Tools.Commands;
+
+namespace Pellamy.Play.Tests.Tools;
+
+public sealed class CheckTests : IDisposable
+{
+    readonly string m_Root = Directory.CreateTempSubdirectory("check").FullName;
+
+    public void Dispose() => Directory.Delete(m_Root, recursive: true);
+
+    [Fact]
+    public void The_shipped_content_passes() => Assert.Empty(CheckCommand.Run(ToolPaths.Content));
+
+    /// <summary>A copy of the shipped songs, for spoiling one thing at a time.</summary>
+    void CopyContent()
+    {
+        foreach (var file in Directory.GetFiles(ToolPaths.Content, "*", SearchOption.AllDirectories)
+            .Where(f => f.Contains("Settings") || f.Contains("music") || f.Contains("sounds")))
+        {
+            var target = Path.Combine(m_Root, Path.GetRelativePath(ToolPaths.Content, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    [Fact]
+    public void Notes_not_baked_again_after_the_midi_changed_are_reported()
+    {
+        CopyContent();
+        File.Copy(Path.Combine(m_Root, "music/twinkle/twinkle.mid"), Path.Combine(m_Root, "music/ode-to-joy/ode-to-joy.mid"), overwrite: true);
+
+        var problem = Assert.Single(CheckCommand.Run(m_Root));
+
+        Assert.Contains("Settings/Songs/ode-to-joy.json: the baked notes differ", problem);
+    }
+
+    [Fact]
+    public void A_broken_clip_and_a_broken_sound_are_reported_by_file()
+    {
+        CopyContent();
+        File.WriteAllText(Path.Combine(m_Root, "music/saints/saints.ogg"), "not audio");
+        File.WriteAllBytes(Path.Combine(m_Root, "sounds/coins.ogg"), File.ReadAllBytes(Path.Combine(m_Root, "sounds/coins.ogg"))[..100]);
+
+        var problems = CheckCommand.Run(m_Root);
+
+        Assert.Contains(problems, p => p.StartsWith("Settings/Songs/saints.json: the clip music/saints/saints.ogg is not a playable"));
+        Assert.Contains(problems, p => p.StartsWith("sounds/coins.ogg"));
+    }
+}
