@@ -1,7 +1,7 @@
 using Nethra.Settings;
 using Orvane.Engine;
-using Orvane.Engine.Assets;
 using Orvane.Engine.Templates;
+using Orvane.Framework.Core;
 using Orvane.Framework.Screens.Core;
 
 namespace Orvane.Framework.Screens;
@@ -18,7 +18,7 @@ public class ScreenLoaderAssetBundles : IScreenLoader
             ?? throw new InvalidOperationException($"No screen settings are loaded, so the screen {typeof(TScreen).Name} has no template.");
         var reference = loader.GetScreenAsset(typeof(TScreen))
             ?? throw new InvalidOperationException($"The screen settings name no template for the screen {typeof(TScreen).Name}.");
-        var template = await LoadTemplateComponent<TScreen>(reference)
+        var template = await reference.LoadObjectWithComponent<TScreen>()
             ?? throw new InvalidOperationException($"The template '{reference.Address}' has no {typeof(TScreen).Name} on its root object.");
         // The copy is made from a switched-off template, so it joins the screen root inactive and gets no lifecycle
         // call until its first show; the template itself lies in no scene, so switching it has no effect of its own.
@@ -33,17 +33,5 @@ public class ScreenLoaderAssetBundles : IScreenLoader
         {
             templateObject.SetActive(wasActive);
         }
-    }
-
-    // Loads share the reference's load in flight, or take the asset it already holds.
-    private static async Task<T?> LoadTemplateComponent<T>(AssetReference reference) where T : Component
-    {
-        var operation = reference.Operation ?? reference.LoadAssetAsync<TemplateAsset>();
-        var asset = await operation.Task;
-        if (asset is not TemplateAsset template)
-        {
-            throw new InvalidOperationException($"The screen template '{reference.Address}' could not be loaded.", operation.Error);
-        }
-        return template.GetComponent<T>();
     }
 }

@@ -1,6 +1,5 @@
 using Orvane.Engine;
 using Orvane.Engine.Serialization;
-using Orvane.Engine.Tweening;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
 using Orvane.Framework.Screens.Core;
@@ -50,7 +49,7 @@ public class ScreenLoadingOverlay : Component, IScreenLoadingOverlay
             SceneObject.SetActive(true);
             if (m_FadeIn && m_CanvasGroup != null)
             {
-                await FadeIn(m_CanvasGroup);
+                await m_CanvasGroup.FadeInAlpha_Task(m_FadeInTime, 0f, 1f);
             }
             else
             {
@@ -70,27 +69,12 @@ public class ScreenLoadingOverlay : Component, IScreenLoadingOverlay
     public void Hide(bool hasOwnBackground)
     {
         m_Visible = false;
-        if (m_CanvasGroup != null)
-        {
-            // A fade still running would raise the alpha again behind the hidden overlay.
-            Tweens.Kill(m_CanvasGroup);
-        }
         if (m_HasBackgroundRenderer && !hasOwnBackground)
         {
             m_ScreenBackground!.CleanUp(m_Type);
         }
         SetAlpha(0f);
         SceneObject.SetActive(false);
-    }
-
-    private Task FadeIn(CanvasGroup group)
-    {
-        group.Alpha = 0f;
-        return Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, m_FadeInTime)
-            .SetEase(Ease.OutExpo)
-            .SetUpdate(unscaled: true)
-            .SetTarget(group)
-            .Ended;
     }
 
     private void SetAlpha(float alpha)

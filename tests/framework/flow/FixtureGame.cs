@@ -179,6 +179,9 @@ public sealed class FixtureHolder : ScreenHolder<IContext>, IInitializable<ICont
 
 public sealed class FirstScreen : ScreenView<FirstScreen>;
 
+/// <summary>A screen the screen settings do not list.</summary>
+public sealed class UnlistedScreen : ScreenView<UnlistedScreen>;
+
 public sealed class SecondScreen : ScreenView<SecondScreen, string>
 {
     public string Shown { get; private set; } = "";

@@ -97,6 +97,12 @@ public class FixtureGameTests : IDisposable
         Assert.Equal([">FirstScreen", "FirstScreen>SecondScreen", "SecondScreen>FirstScreen"], holder.TopChanges);
         Assert.False(holder.IsInputBlocked);
 
+        var unlisted = holder.Show(UnlistedScreen.ID, true).WaitForShow();
+        first.Until(() => unlisted.IsCompleted && !holder.IsProcessRunning, "the failed show");
+        Assert.Equal(["FirstScreen"], holder.ScreenStack.Select(i => i.GetScreenType().Name));
+        Assert.Contains(first.Log.Lines, l => l.Text.Contains("The screen settings name no template for the screen UnlistedScreen."));
+        Assert.True(menu.IsScreenVisible);
+
         first.Game.User.AddPlay();
         first.Host.Step();
         var toSecond = first.Game.Scenes.LoadScene(FixtureSettingsManager.Scenes!.SecondScene, LoadingType.Single, null).WaitForSceneActivate();
