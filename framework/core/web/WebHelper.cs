@@ -1,0 +1,75 @@
+using System.Net.Http;
+
+namespace Orvane.Framework.Core;
+
+/// <summary>Small web probes. Every failure is a negative answer; none of them throws.</summary>
+public static class WebHelper
+{
+    /// <summary>The page whose content tells that the internet is reachable.</summary>
+    public const string ReachabilityAddress = "http://schema.org/";
+
+    /// <summary>What that page carries near its start.</summary>
+    public const string ReachabilityMarker = "schema.org/WebPage";
+
+    private static HttpClient? s_Client;
+
+    /// <summary>The client requests go through; the host may set one whose handler answers its own addresses.</summary>
+    public static HttpClient Client
+    {
+        get => s_Client ??= new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        set => s_Client = value;
+    }
+
+    /// <summary>A GET of the address within the time-out: success and the response headers, or false and none.</summary>
+    public static async Task<(bool Success, Dictionary<string, string>? Headers)> PingWebsite(string url, int timeout, CancellationTokenSource? cancellation = null)
+    {
+        try
+        {
+            using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation?.Token ?? CancellationToken.None);
+            limit.CancelAfter(TimeSpan.FromSeconds(timeout));
+            using var response = await Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit.Token);
+            if (!response.IsSuccessStatusCode)
+            {
+                return (false, null);
+            }
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (var (name, values) in response.Headers.Concat(response.Content.Headers))
+            {
+                headers[name] = string.Join(", ", values);
+            }
+            return (true, headers);
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException)
+        {
+            return (false, null);
+        }
+    }
+
+    /// <summary>At most the first <paramref name="lenght"/> characters of a page, or "" on any failure.</summary>
+    public static async Task<string> GetHtmlFromUriAsync(string resource, int lenght)
+    {
+        try
+        {
+            using var response = await Client.GetAsync(resource, HttpCompletionOption.ResponseHeadersRead);
+            int status = (int)response.StatusCode;
+            if (status < 200 || status >= 299 || lenght <= 0)
+            {
+                return "";
+            }
+            using var reader = new StreamReader(await response.Content.ReadAsStreamAsync());
+            var buffer = new char[lenght];
+            int read = await reader.ReadAsync(buffer, 0, lenght);
+            return new string(buffer, 0, read);
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException or IOException)
+        {
+            return "";
+        }
+    }
+
+    public static async Task<bool> CheckInternetReachabilityAsync()
+    {
+        var html = await GetHtmlFromUriAsync(ReachabilityAddress, 80);
+        return html.Length > 0 && html.Contains(ReachabilityMarker, StringComparison.Ordinal);
+    }
+}
