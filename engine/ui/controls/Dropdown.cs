@@ -11,6 +11,7 @@ namespace Orvane.Engine.UI;
 public class Dropdown : Selectable, IPointerClickHandler
 {
     /// <summary>One entry of the list.</summary>
+    [Serializable]
     public sealed class OptionData
     {
         public string Text = "";

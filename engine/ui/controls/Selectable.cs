@@ -12,6 +12,7 @@ public enum Transition
 }
 
 /// <summary>The looks of a control's states for a colour tint, and how fast it fades between them.</summary>
+[Serializable]
 public sealed class ColorBlock
 {
     public Color NormalColor = Color.White;
@@ -24,6 +25,7 @@ public sealed class ColorBlock
 }
 
 /// <summary>The sprites a control's image shows in each state for a sprite swap; an unset one shows the image's own sprite.</summary>
+[Serializable]
 public sealed class SpriteState
 {
     public Sprite? HighlightedSprite;

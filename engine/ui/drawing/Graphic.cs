@@ -15,7 +15,7 @@ public abstract class Graphic : UIBehaviour
 
     [SerializeField] private Color m_Color = Color.White;
     [SerializeField] private bool m_RaycastTarget = true;
-    [SerializeField] private Material? m_Material;
+    private Material? m_Material;
 
     private Vertex[] m_Vertices = [];
     private int[] m_Indices = [];
@@ -44,7 +44,7 @@ public abstract class Graphic : UIBehaviour
         set => m_RaycastTarget = value;
     }
 
-    /// <summary>The material to draw with; null draws with the renderer's default.</summary>
+    /// <summary>The material to draw with; null draws with the renderer's default. Set by code (materials are made at run time).</summary>
     public virtual Material? Material
     {
         get => m_Material;

@@ -4,45 +4,50 @@ using Orvane.Engine.Serialization;
 
 namespace Orvane.Engine.UI;
 
-/// <summary>Draws a whole texture, or the part of it given by a rectangle in texture coordinates (0 to 1, lower-left origin).</summary>
+/// <summary>Draws a whole texture, or the part of it given by a rectangle in texture coordinates (0 to 1, lower-left origin); content writes the rectangle as "x y width height".</summary>
 public sealed class RawImage : Graphic
 {
-    [SerializeField] private Texture? m_Texture;
-    [SerializeField] private Rect m_UvRect = new(0, 0, 1, 1);
+    [SerializeField] private Texture2D? m_Texture;
+    [SerializeField] private Vector4 m_UvRect = new(0, 0, 1, 1);
 
+    private Texture? m_RuntimeTexture;
+
+    /// <summary>The picture from content, or any texture (a render target) set here, which then takes its place.</summary>
     public Texture? Texture
     {
-        get => m_Texture;
+        get => m_RuntimeTexture ?? m_Texture;
         set
         {
-            if (m_Texture != value)
+            if (Texture != value)
             {
-                m_Texture = value;
+                m_RuntimeTexture = value;
                 SetVerticesDirty();
             }
         }
     }
 
+    /// <summary>The part of the texture shown, in texture coordinates from its lower left.</summary>
     public Rect UvRect
     {
-        get => m_UvRect;
+        get => new(m_UvRect.X, m_UvRect.Y, m_UvRect.Z, m_UvRect.W);
         set
         {
-            if (m_UvRect != value)
+            var v = new Vector4(value.X, value.Y, value.Width, value.Height);
+            if (m_UvRect != v)
             {
-                m_UvRect = value;
+                m_UvRect = v;
                 SetVerticesDirty();
             }
         }
     }
 
-    public override Texture? MainTexture => m_Texture;
+    public override Texture? MainTexture => Texture;
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {
         var r = RectTransform.Rect;
-        var uv = new Vector4(m_UvRect.XMin, m_UvRect.YMin, m_UvRect.XMax, m_UvRect.YMax);
-        if (m_Texture is { FirstRowIsTop: true })
+        var uv = new Vector4(m_UvRect.X, m_UvRect.Y, m_UvRect.X + m_UvRect.Z, m_UvRect.Y + m_UvRect.W);
+        if (Texture is { FirstRowIsTop: true })
         {
             // Rows stored top first put the picture's top at v = 0.
             uv = new Vector4(uv.X, 1f - uv.Y, uv.Z, 1f - uv.W);

@@ -3,6 +3,7 @@ using Orvane.Engine.Serialization;
 namespace Orvane.Engine.UI;
 
 /// <summary>Insets from the four edges of a rectangle, in canvas units.</summary>
+[Serializable]
 public sealed class RectOffset
 {
     [SerializeField] private int m_Left;
