@@ -41,7 +41,10 @@ public sealed class EngineLoop
         [FramePhase.Update] = [],
         [FramePhase.PreRender] = [],
     };
+    // Rebuilt each frame from the tree, in hierarchy order; components that override nothing are left out.
+    private readonly List<Component> m_StartList = [];
     private readonly List<Component> m_UpdateList = [];
+    private readonly List<Component> m_LateUpdateList = [];
     private readonly WaitScheduler m_Waits;
 
     public EngineLoop(Random? random = null)
@@ -236,35 +239,61 @@ public sealed class EngineLoop
         Time.Advance(realDelta);
         Context.RunPending();
         CollectActive();
-        foreach (var component in m_UpdateList)
+        for (int i = 0; i < m_StartList.Count; i++)
         {
+            var component = m_StartList[i];
             if (!component.StartCalled && component.IsActiveAndEnabled)
             {
                 component.StartCalled = true;
-                EngineCallbacks.Guard(component, component.OnStarted);
+                try
+                {
+                    component.OnStarted();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception(e, component.ToString());
+                }
             }
         }
         RunSystems(FramePhase.EarlyUpdate);
-        foreach (var component in m_UpdateList)
+        for (int i = 0; i < m_UpdateList.Count; i++)
         {
+            var component = m_UpdateList[i];
             if (component.IsActiveAndEnabled && component.StartCalled)
             {
-                EngineCallbacks.Guard(component, component.OnUpdate);
+                try
+                {
+                    component.OnUpdate();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception(e, component.ToString());
+                }
             }
         }
         m_Waits.Tick(Time);
         Context.RunPending();
         RunSystems(FramePhase.Update);
-        foreach (var component in m_UpdateList)
+        for (int i = 0; i < m_LateUpdateList.Count; i++)
         {
+            var component = m_LateUpdateList[i];
             if (component.IsActiveAndEnabled && component.StartCalled)
             {
-                EngineCallbacks.Guard(component, component.OnLateUpdate);
+                try
+                {
+                    component.OnLateUpdate();
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception(e, component.ToString());
+                }
             }
         }
         m_Waits.TickEndOfFrame();
         Context.RunPending();
         RunSystems(FramePhase.PreRender);
+        m_StartList.Clear();
+        m_LateUpdateList.Clear();
         m_UpdateList.Clear();
     }
 
@@ -286,7 +315,9 @@ public sealed class EngineLoop
 
     private void CollectActive()
     {
+        m_StartList.Clear();
         m_UpdateList.Clear();
+        m_LateUpdateList.Clear();
         for (int i = 0; i < m_Scenes.Count; i++)
         {
             var scene = m_Scenes[i];
@@ -311,9 +342,22 @@ public sealed class EngineLoop
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i].Enabled)
+            var component = components[i];
+            if (!component.Enabled)
             {
-                m_UpdateList.Add(components[i]);
+                continue;
+            }
+            if (!component.StartCalled)
+            {
+                m_StartList.Add(component);
+            }
+            if (component.Hooks.Update)
+            {
+                m_UpdateList.Add(component);
+            }
+            if (component.Hooks.LateUpdate)
+            {
+                m_LateUpdateList.Add(component);
             }
         }
         var children = o.Children;

@@ -14,6 +14,9 @@ public abstract class Component
     internal bool CreatedCalled;
     internal bool StartCalled;
     internal bool EnabledCalled;
+    internal readonly ComponentHooks Hooks;
+
+    protected Component() => Hooks = ComponentHooks.Of(GetType());
 
     /// <summary>The object this component belongs to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
