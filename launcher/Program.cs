@@ -1,11 +1,102 @@
+using System.Runtime.InteropServices;
+using Orvane.Engine;
+using Orvane.Engine.Graphics;
+using Orvane.Platform.Desktop;
+using Orvane.Platform.Desktop.Window;
+using Pellamy.Launcher.Wiring;
+
 namespace Pellamy.Launcher;
 
-/// <summary>The game's entry point: parses the options and wires the host, the platform and the game together.</summary>
+/// <summary>The game's entry point: parses the options, takes the data folder, opens the window and runs the loop.</summary>
 public static class Program
 {
+    public const string Title = "Pellamy Garrow";
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Pellamy Garrow is not wired together yet.");
-        return 1;
+        var options = LaunchOptions.Parse(args, Console.Out, Console.Error, out int exitCode);
+        if (options == null)
+        {
+            return exitCode;
+        }
+        try
+        {
+            return Run(options);
+        }
+        catch (LaunchException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        catch (DesktopStartupException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"{Title} stopped: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        using var data = DataFolder.Open(options.DataDir ?? DataFolder.DefaultRoot());
+        using var log = new FileLog(data.LogFile);
+        EngineLog.Sink = log.Write;
+        EngineLog.Info($"{Title} starts: data in {data.Root}, root '{options.Root}', window {options.Width}x{options.Height}.");
+        try
+        {
+            return Play(options, data);
+        }
+        catch (Exception e) when (e is not (LaunchException or DesktopStartupException))
+        {
+            // The whole story goes to the log; the player gets one line.
+            log.EchoToConsole = false;
+            EngineLog.Exception(e, "The game stopped");
+            Console.Error.WriteLine($"{Title} stopped: {e.Message} (details in {data.LogFile})");
+            return 1;
+        }
+    }
+
+    private static int Play(LaunchOptions options, DataFolder data)
+    {
+        var warmUp = VectorArt.WarmUpAsync();
+        string content = options.ContentDir ?? FindContent()
+            ?? throw new LaunchException("The game's content folder was not found next to the program. Give it with --content DIR.");
+        var loop = new EngineLoop(new Random());
+        var wiring = new GameWiring(loop, content);
+        using var window = new SdlWindow(Title, options.Width, options.Height, options.FullScreen);
+        using var host = new DesktopHost(loop, window) { ScreenshotFolder = Path.Combine(data.Root, "screenshots") };
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            host.RequestClose();
+        });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context =>
+        {
+            context.Cancel = true;
+            host.RequestClose();
+        });
+        warmUp.Wait();
+        wiring.OpenStartScene();
+        int result = host.Run();
+        EngineLog.Info($"{Title} ends after {host.FramesShown} frames.");
+        return result;
+    }
+
+    // Beside the program, or in a folder above it (the build output lies inside the project).
+    private static string? FindContent()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            string candidate = Path.Combine(folder.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "scenes")))
+            {
+                return candidate;
+            }
+        }
+        return null;
     }
 }

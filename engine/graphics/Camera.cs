@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orvane.Engine.Serialization;
 
 namespace Orvane.Engine.Graphics;
 
@@ -10,15 +11,15 @@ public sealed class Camera : Component
 {
     private static readonly List<Camera> s_All = [];
 
-    private bool m_Orthographic = true;
-    private float m_OrthographicSize = 5f;
-    private float m_FieldOfView = 60f;
-    private float m_NearClipPlane = 0.3f;
-    private float m_FarClipPlane = 1000f;
-    private float m_Depth;
-    private ClearFlags m_ClearFlags = ClearFlags.SolidColor;
-    private Color m_BackgroundColor = new(0.1f, 0.1f, 0.12f, 1f);
-    private int m_CullingMask = -1;
+    [SerializeField] private bool m_Orthographic = true;
+    [SerializeField] private float m_OrthographicSize = 5f;
+    [SerializeField] private float m_FieldOfView = 60f;
+    [SerializeField] private float m_NearClipPlane = 0.3f;
+    [SerializeField] private float m_FarClipPlane = 1000f;
+    [SerializeField] private float m_Depth;
+    [SerializeField] private ClearFlags m_ClearFlags = ClearFlags.SolidColor;
+    [SerializeField] private Color m_BackgroundColor = new(0.1f, 0.1f, 0.12f, 1f);
+    [SerializeField] private int m_CullingMask = -1;
     private Rect m_Rect = new(0, 0, 1, 1);
     private RenderTexture? m_TargetTexture;
 

@@ -1,17 +1,18 @@
 using System.Numerics;
+using Orvane.Engine.Serialization;
 
 namespace Orvane.Engine.Graphics;
 
 /// <summary>Draws a sprite in world space at its object, sized by the sprite's pixels per unit, or by <see cref="Size"/> when sliced.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    private Sprite? m_Sprite;
-    private Color m_Color = Color.White;
-    private Material? m_Material;
-    private bool m_Sliced;
-    private Vector2 m_Size = Vector2.One;
-    private bool m_FlipX;
-    private bool m_FlipY;
+    [SerializeField] private Sprite? m_Sprite;
+    [SerializeField] private Color m_Color = Color.White;
+    [SerializeField] private Material? m_Material;
+    [SerializeField] private bool m_Sliced;
+    [SerializeField] private Vector2 m_Size = Vector2.One;
+    [SerializeField] private bool m_FlipX;
+    [SerializeField] private bool m_FlipY;
 
     public Sprite? Sprite { get => m_Sprite; set => m_Sprite = value; }
 

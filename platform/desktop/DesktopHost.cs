@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Orvane.Engine;
 using Orvane.Engine.Graphics;
+using Orvane.Engine.Input;
 using Orvane.Platform.Desktop.Window;
 using static SDL.SDL3;
 
@@ -40,6 +41,9 @@ public sealed class DesktopHost : IGameHost, IDisposable
         get => m_Builder.BackgroundColor;
         set => m_Builder.BackgroundColor = value;
     }
+
+    /// <summary>Where F12 saves a picture of the window; null switches the key off.</summary>
+    public string? ScreenshotFolder { get; set; }
 
     /// <summary>Frames shown since the start.</summary>
     public long FramesShown { get; private set; }
@@ -84,6 +88,10 @@ public sealed class DesktopHost : IGameHost, IDisposable
             double now = clock.Elapsed.TotalSeconds;
             Loop.Frame(now - last);
             last = now;
+            if (ScreenshotFolder != null && Loop.Input.IsKeyDown(Key.F12))
+            {
+                ScreenshotAsync(Path.Combine(ScreenshotFolder, $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")).Forget("Screenshot");
+            }
             if (Loop.QuitRequested)
             {
                 break;

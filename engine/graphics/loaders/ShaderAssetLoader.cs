@@ -29,12 +29,13 @@ public sealed class ShaderAssetLoader : AssetLoader
         };
     }
 
-    /// <summary>Registers the loaders of pictures, vector art and shaders with an asset manager.</summary>
+    /// <summary>Registers the loaders of pictures, vector art, shaders and materials with an asset manager.</summary>
     public static void RegisterAll(AssetManager assets)
     {
         assets.Register(new PictureAssetLoader());
         assets.Register(new SvgAssetLoader());
         assets.Register(new ShaderAssetLoader());
+        assets.Register(new MaterialAssetLoader());
         UseContent(assets.Content);
     }
 }

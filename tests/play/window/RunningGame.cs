@@ -1,0 +1,142 @@
+using System.Diagnostics;
+
+namespace Pellamy.Play.Tests.Window;
+
+/// <summary>
+/// The real program in a real window on an X display (the one test.sh starts, or one of its own), driven with
+/// xdotool. Its pictures come from the program itself: F12 saves what the window shows into the data folder.
+/// </summary>
+internal sealed class RunningGame : IDisposable
+{
+    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(60);
+    private readonly Process m_Game;
+    private readonly Process? m_OwnDisplay;
+    private readonly string m_Display;
+    private int m_Shots;
+
+    public RunningGame(int width, int height)
+    {
+        string root = RepositoryRoot();
+        DataDir = Directory.CreateTempSubdirectory("pellamy-play-").FullName;
+        m_Display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        if (m_Display.Length == 0)
+        {
+            // Xvfb picks a free display and names it on standard output once it takes connections.
+            m_OwnDisplay = Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"]);
+            m_Display = ":" + m_OwnDisplay.StandardOutput.ReadLine()?.Trim();
+        }
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(root, "artifacts/bin/Pellamy.Launcher/release/PellamyGarrow.dll"),
+                "--content", Path.Combine(root, "content"), "--data-dir", DataDir, "--size", $"{width}x{height}" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment["DISPLAY"] = m_Display;
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        m_Game = Process.Start(start)!;
+        m_Game.BeginErrorReadLine();
+        m_Game.BeginOutputReadLine();
+        // --sync makes xdotool wait until the window is mapped.
+        WindowId = XdoTool("search", "--sync", "--onlyvisible", "--name", "^Pellamy Garrow$").Split('\n')[0].Trim();
+    }
+
+    public string DataDir { get; }
+
+    public string WindowId { get; }
+
+    /// <summary>Moves the pointer to a point of the window (pixels from its top-left) and clicks there.</summary>
+    public void Click(int x, int y) => XdoTool("mousemove", "--window", WindowId, x.ToString(), y.ToString(), "click", "1");
+
+    /// <summary>Has the game save its picture and returns it once written.</summary>
+    public string Screenshot()
+    {
+        string folder = Path.Combine(DataDir, "screenshots");
+        Directory.CreateDirectory(folder);
+        int wanted = ++m_Shots;
+        using var watcher = new FileSystemWatcher(folder, "*.png") { EnableRaisingEvents = true };
+        // Keys go to the window under the pointer, as the display has no window manager to give focus.
+        XdoTool("mousemove", "--window", WindowId, "2", "2", "key", "F12");
+        var deadline = DateTime.UtcNow + s_Patience;
+        while (Directory.GetFiles(folder, "*.png").Length < wanted)
+        {
+            if (m_Game.HasExited)
+            {
+                throw new InvalidOperationException($"The game ended with code {m_Game.ExitCode} before its screenshot.");
+            }
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException("The game saved no screenshot.");
+            }
+            watcher.WaitForChanged(WatcherChangeTypes.Renamed | WatcherChangeTypes.Created, 500);
+        }
+        return Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).Last();
+    }
+
+    /// <summary>Asks the game to end as the system does (SIGTERM) and returns its exit code.</summary>
+    public int Stop()
+    {
+        Start("kill", ["-TERM", m_Game.Id.ToString()]).WaitForExit();
+        if (!m_Game.WaitForExit(s_Patience))
+        {
+            m_Game.Kill();
+            throw new TimeoutException("The game did not end on SIGTERM.");
+        }
+        return m_Game.ExitCode;
+    }
+
+    private string XdoTool(params string[] args)
+    {
+        var xdo = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            xdo.ArgumentList.Add(a);
+        }
+        xdo.Environment["DISPLAY"] = m_Display;
+        using var process = Process.Start(xdo)!;
+        string output = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(s_Patience) || process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
+        }
+        return output;
+    }
+
+    private static Process Start(string file, string[] args)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        return Process.Start(info)!;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "PellamyGarrow.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("The test does not run inside the project's folder.");
+    }
+
+    public void Dispose()
+    {
+        if (!m_Game.HasExited)
+        {
+            m_Game.Kill(entireProcessTree: true);
+            m_Game.WaitForExit();
+        }
+        m_Game.Dispose();
+        if (m_OwnDisplay is { HasExited: false })
+        {
+            m_OwnDisplay.Kill();
+            m_OwnDisplay.WaitForExit();
+        }
+        Directory.Delete(DataDir, recursive: true);
+    }
+}
