@@ -7,7 +7,7 @@ using Orvane.Engine.UI;
 
 namespace Pellamy.Launcher.Wiring;
 
-/// <summary>Puts the engine's parts together around one loop: content, scenes, the UI's canvas and event passes, art and shaders.</summary>
+/// <summary>Puts the engine's parts together around one loop: content, scenes, art at the canvas's scale, and shaders.</summary>
 public sealed class GameWiring
 {
     public const string StartScene = "start";
@@ -30,11 +30,7 @@ public sealed class GameWiring
         AssetManager.Current = Assets;
         ShaderAssetLoader.RegisterAll(Assets);
         Scenes = new SceneManager(loop, Assets);
-        Canvases = new CanvasSystem(loop);
-        Events = new EventSystem(Canvases, new LoopUIInput(loop.Input));
-        loop.AddSystem(FramePhase.EarlyUpdate, Events);
-        loop.AddSystem(FramePhase.PreRender, Canvases);
-        loop.AddSystem(FramePhase.PreRender, new ArtScaleSystem(Canvases));
+        loop.AddSystem(FramePhase.PreRender, new ArtScaleSystem(loop.Canvases));
     }
 
     public EngineLoop Loop { get; }
@@ -42,10 +38,6 @@ public sealed class GameWiring
     public AssetManager Assets { get; }
 
     public SceneManager Scenes { get; }
-
-    public CanvasSystem Canvases { get; }
-
-    public EventSystem Events { get; }
 
     /// <summary>Opens the first scene; a scene that cannot be built ends the start with the loader's message.</summary>
     public Scene OpenStartScene()
