@@ -46,6 +46,7 @@ public sealed class EngineLoop
     private readonly List<Component> m_UpdateList = [];
     private readonly List<Component> m_LateUpdateList = [];
     private readonly WaitScheduler m_Waits;
+    private bool m_InFrame;
 
     public EngineLoop(Random? random = null)
     {
@@ -234,6 +235,27 @@ public sealed class EngineLoop
 
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds.</summary>
     public void Frame(double realDelta)
+    {
+        if (m_InFrame)
+        {
+            throw new InvalidOperationException("A frame cannot run inside another frame.");
+        }
+        if (IsShutDown)
+        {
+            throw new InvalidOperationException("The loop has shut down.");
+        }
+        m_InFrame = true;
+        try
+        {
+            RunFrame(realDelta);
+        }
+        finally
+        {
+            m_InFrame = false;
+        }
+    }
+
+    private void RunFrame(double realDelta)
     {
         BindToCurrentThread();
         Time.Advance(realDelta);

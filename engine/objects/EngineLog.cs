@@ -15,6 +15,8 @@ public static class EngineLog
     [ThreadStatic]
     private static LogCapture? t_Capture;
 
+    private static int s_ReportingUnobserved;
+
     /// <summary>Receives every line; the default writes to standard error.</summary>
     public static Action<LogLevel, string> Sink { get; set; } = (level, text) => Console.Error.WriteLine($"[{level}] {text}");
 
@@ -40,6 +42,23 @@ public static class EngineLog
             Sink(level, text);
         }
         t_Capture?.Add(level, text);
+    }
+
+    /// <summary>
+    /// Reports the failures of tasks that nobody awaited or observed, when the collector finds them. The program
+    /// calls this once at start; tasks started with <see cref="Wait.Forget"/> are reported at once instead.
+    /// </summary>
+    public static void ReportUnobservedTasks()
+    {
+        if (Interlocked.Exchange(ref s_ReportingUnobserved, 1) == 1)
+        {
+            return;
+        }
+        TaskScheduler.UnobservedTaskException += (_, e) =>
+        {
+            Exception(e.Exception.InnerExceptions.Count == 1 ? e.Exception.InnerException! : e.Exception, "A task that nobody awaited");
+            e.SetObserved();
+        };
     }
 
     /// <summary>Also collects the lines written on the calling thread until disposed; tests read what their own loop logged.</summary>

@@ -117,4 +117,16 @@ public class WaitTests
         m_Game.Frames(2);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("the test flow") && l.Text.Contains("lost"));
     }
+
+    [Fact]
+    public void A_frame_cannot_run_inside_a_frame_or_after_shutdown()
+    {
+        using var log = EngineLog.Capture();
+        var recorder = m_Game.Create().AddComponent<Recorder>();
+        recorder.Update = () => m_Game.Loop.Frame(0.1);
+        m_Game.Frames(1);
+        Assert.Contains("inside another frame", log.Lines.Single().Text);
+        m_Game.Loop.Shutdown();
+        Assert.Throws<InvalidOperationException>(() => m_Game.Loop.Frame(0.1));
+    }
 }
