@@ -3,6 +3,7 @@ using Orvane.Engine;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
+using Orvane.Framework.Screens;
 
 namespace Orvane.GameLoop;
 
@@ -32,7 +33,15 @@ public abstract class GameBase : Component
 
     public IDependencyManager<object>? ServiceManager => m_ServiceManager;
 
-    protected override void OnCreated() => EngineLoop.Main.DontDestroyOnLoad(SceneObject);
+    protected override void OnCreated()
+    {
+        EngineLoop.Main.DontDestroyOnLoad(SceneObject);
+        // What fails from here on is shown in the window, not only logged.
+        if (SceneObject.GetComponent<FailureNoticeView>() == null)
+        {
+            SceneObject.AddComponent<FailureNoticeView>();
+        }
+    }
 
     protected override void OnStarted()
     {

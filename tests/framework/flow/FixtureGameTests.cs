@@ -133,6 +133,7 @@ public class FixtureGameTests : IDisposable
         Assert.False(run.Game.IsStarted);
         Assert.Equal("The game could not start.", FailureReport.Last!.Headline);
         Assert.Contains("dm_PlayData.dat", FailureReport.Last.Details);
+        Assert.Contains("dm_PlayData.dat", run.Game.GetComponent<FailureNoticeView>()!.Shown);
         Assert.Equal("not a saved module", File.ReadAllText(broken));
         run.Quit();
     }
