@@ -146,9 +146,11 @@ public class Transform
         {
             return;
         }
-        foreach (var child in Owner.Children)
+        // Indexed: a foreach over the read-only list would allocate an enumerator on every change.
+        var children = Owner.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            child.Transform.MarkDirty();
+            children[i].Transform.MarkDirty();
         }
     }
 

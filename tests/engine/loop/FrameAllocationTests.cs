@@ -26,6 +26,7 @@ public class FrameAllocationTests
             var o = game.Create($"o{i}");
             o.AddComponent<Spinner>();
             o.AddComponent<Idle>();
+            game.Create($"child{i}", o);
             o.Transform.TweenScale(2f, 100f).SetLoops(-1, LoopType.Yoyo);
         }
         game.Loop.Routines.Start(Forever());
