@@ -15,6 +15,8 @@ public struct SerializableTimeSpan
 
     public static implicit operator TimeSpan(SerializableTimeSpan value) => value.TimeSpan;
 
+    public static implicit operator SerializableTimeSpan(TimeSpan value) => new(value);
+
     public override readonly bool Equals(object? obj) => obj is SerializableTimeSpan other && other._ticks == _ticks;
 
     public override readonly int GetHashCode() => TimeSpan.GetHashCode();

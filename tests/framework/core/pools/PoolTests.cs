@@ -139,4 +139,25 @@ public class PoolTests
         Assert.False(handedOut.IsDestroyed);
         Assert.False(extra.SceneObject.IsDestroyed);
     }
+
+    [Fact]
+    public void Scene_objects_park_under_a_hidden_pool_and_are_destroyed_without_one()
+    {
+        var pool = m_Scene.CreateObject("parking").AddComponent<SceneObjectPool>();
+        Frame();
+        var item = m_Scene.CreateObject("coin").AddComponent<PoolableSceneObject>();
+        item._init("coin");
+
+        Assert.False(pool._hasType("coin"));
+        item._destroy();
+        Assert.True(pool._hasType("coin"));
+        Assert.False(pool.SceneObject.ActiveSelf);
+        Assert.Same(item, pool._pop("coin"));
+
+        item.SceneObject.MoveToScene(m_Scene);
+        pool.SceneObject.Destroy();
+        Assert.False(item.SceneObject.IsDestroyed);
+        item._destroy();
+        Assert.True(item.SceneObject.IsDestroyed);
+    }
 }

@@ -59,6 +59,7 @@ public sealed class SettingsTreeTests : IDisposable
         Assert.Equal("Songs-3", loaded.Songs!.GetName);
         Assert.Equal([33, 2], loaded.Songs.Items.Select(l => l.Value));
         Assert.Equal("A-3", loaded.Songs.Items.First().GetName);
+        Assert.Equal(loaded.Songs.GetChildKeys(), loaded.Songs.Select(pair => pair.Key));
         Assert.Same(loaded, BaseSettingsManager.LoadSetting(0));
     }
 
