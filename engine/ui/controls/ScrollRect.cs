@@ -28,6 +28,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     [SerializeField] private bool m_Inertia = true;
     [SerializeField] private float m_DecelerationRate = 0.135f;
     [SerializeField] private float m_ScrollSensitivity = 40f;
+    [SerializeField] private Scrollbar? m_HorizontalScrollbar;
+    [SerializeField] private Scrollbar? m_VerticalScrollbar;
 
     private Vector2 m_PointerStartLocalCursor;
     private Vector2 m_ContentStartPosition;
@@ -40,6 +42,16 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     private Rect m_PrevViewBounds;
     private Rect m_PrevContentBounds;
     private bool m_HasPrev;
+    private Scrollbar? m_ListenedHorizontal;
+    private Scrollbar? m_ListenedVertical;
+    private readonly Action<float> m_OnHorizontalBar;
+    private readonly Action<float> m_OnVerticalBar;
+
+    public ScrollRect()
+    {
+        m_OnHorizontalBar = v => SetNormalizedPosition(v, 0);
+        m_OnVerticalBar = v => SetNormalizedPosition(v, 1);
+    }
 
     public UIEvent<Vector2> OnValueChanged { get; } = new();
 
@@ -111,6 +123,27 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     }
 
     public bool IsDragging => m_Dragging;
+
+    /// <summary>A bar kept in step with the horizontal position; dragging it scrolls.</summary>
+    public Scrollbar? HorizontalScrollbar
+    {
+        get => m_HorizontalScrollbar;
+        set
+        {
+            m_HorizontalScrollbar = value;
+            Listen();
+        }
+    }
+
+    public Scrollbar? VerticalScrollbar
+    {
+        get => m_VerticalScrollbar;
+        set
+        {
+            m_VerticalScrollbar = value;
+            Listen();
+        }
+    }
 
     public Vector2 NormalizedPosition
     {
@@ -274,6 +307,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
             m_PrevViewBounds = m_ViewBounds;
             m_PrevContentBounds = m_ContentBounds;
             m_PrevPosition = m_Content.AnchoredPosition;
+            UpdateScrollbars();
             if (report)
             {
                 OnValueChanged.Invoke(NormalizedPosition);
@@ -282,8 +316,40 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         m_Scrolling = false;
     }
 
+    protected internal override void OnEnabled() => Listen();
+
+    private void Listen()
+    {
+        m_ListenedHorizontal?.OnValueChanged.RemoveListener(m_OnHorizontalBar);
+        m_ListenedVertical?.OnValueChanged.RemoveListener(m_OnVerticalBar);
+        m_ListenedHorizontal = m_HorizontalScrollbar;
+        m_ListenedVertical = m_VerticalScrollbar;
+        m_ListenedHorizontal?.OnValueChanged.AddListener(m_OnHorizontalBar);
+        m_ListenedVertical?.OnValueChanged.AddListener(m_OnVerticalBar);
+        // New bars are brought in step at the next frame.
+        m_HasPrev = false;
+    }
+
+    private void UpdateScrollbars()
+    {
+        if (m_HorizontalScrollbar != null)
+        {
+            m_HorizontalScrollbar.Size = m_ContentBounds.Width > 0 ? Math.Clamp(m_ViewBounds.Width / m_ContentBounds.Width, 0f, 1f) : 1f;
+            m_HorizontalScrollbar.SetValueWithoutNotify(HorizontalNormalizedPosition);
+        }
+        if (m_VerticalScrollbar != null)
+        {
+            m_VerticalScrollbar.Size = m_ContentBounds.Height > 0 ? Math.Clamp(m_ViewBounds.Height / m_ContentBounds.Height, 0f, 1f) : 1f;
+            m_VerticalScrollbar.SetValueWithoutNotify(VerticalNormalizedPosition);
+        }
+    }
+
     protected internal override void OnDisabled()
     {
+        m_ListenedHorizontal?.OnValueChanged.RemoveListener(m_OnHorizontalBar);
+        m_ListenedVertical?.OnValueChanged.RemoveListener(m_OnVerticalBar);
+        m_ListenedHorizontal = null;
+        m_ListenedVertical = null;
         m_Dragging = false;
         m_Scrolling = false;
         m_Velocity = Vector2.Zero;

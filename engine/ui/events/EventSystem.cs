@@ -131,6 +131,32 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
+    /// <summary>
+    /// Whether a press at the centre of the control would reach it now: input is not blocked, the control is active
+    /// and interactable, and the front graphic there is the control's own or one below it. Scripted players wait on it.
+    /// </summary>
+    public bool IsClickable(Component control)
+    {
+        if (IsInputBlocked || control.IsDestroyed || !control.IsActiveAndEnabled || control is Selectable { } s && !s.IsInteractable())
+        {
+            return false;
+        }
+        if (control.SceneObject.Transform is not RectTransform rect)
+        {
+            return false;
+        }
+        m_Hits.Clear();
+        RaycastAll(rect.WorldBounds.Center, m_Hits);
+        for (var o = m_Hits.Count > 0 ? m_Hits[0].SceneObject : null; o != null; o = o.Parent)
+        {
+            if (o == control.SceneObject)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Every graphic under a world point that takes hits, front first.</summary>
     public void RaycastAll(Vector2 worldPoint, List<RaycastResult> into) => UIRaycaster.RaycastAll(m_Canvases, worldPoint, into);
 

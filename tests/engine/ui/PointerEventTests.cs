@@ -218,4 +218,28 @@ public class PointerEventTests
 
         Assert.Equal(11, clicks);
     }
+
+    [Fact]
+    public void A_control_is_clickable_only_while_nothing_covers_it_and_input_flows()
+    {
+        var ui = new UITestScene();
+        var button = AddButton(ui, "play", new Vector2(200, 80));
+        var label = UITestScene.Add(button.RectTransform, "label", new Vector2(100, 40));
+        label.SceneObject.AddComponent<Image>();
+        ui.Frame();
+        Assert.True(ui.Events.IsClickable(button));
+
+        var cover = AddButton(ui, "dialog", new Vector2(400, 400));
+        ui.Frame();
+        Assert.False(ui.Events.IsClickable(button));
+        cover.SceneObject.SetActive(false);
+        ui.Frame();
+        Assert.True(ui.Events.IsClickable(button));
+        using (ui.Events.BlockInput())
+        {
+            Assert.False(ui.Events.IsClickable(button));
+        }
+        button.Interactable = false;
+        Assert.False(ui.Events.IsClickable(button));
+    }
 }

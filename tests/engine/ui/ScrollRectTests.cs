@@ -166,4 +166,30 @@ public class ScrollRectTests
         Assert.True(pages.AnchoredPosition.X < -150, $"pager at {pages.AnchoredPosition.X}");
         Assert.False(list.IsDragging || pager.IsDragging);
     }
+
+    [Fact]
+    public void A_scrollbar_shows_the_visible_share_and_dragging_its_track_scrolls_the_list()
+    {
+        var (ui, scroll, content) = VerticalList();
+        var bar = ui.Add("bar", new Vector2(20, 300), new Vector2(220, 0));
+        bar.SceneObject.AddComponent<Image>();
+        var scrollbar = bar.SceneObject.AddComponent<Scrollbar>();
+        scrollbar.Direction = Scrollbar.ScrollbarDirection.BottomToTop;
+        var handle = UITestScene.Add(bar, "handle", Vector2.Zero);
+        handle.SceneObject.AddComponent<Image>();
+        scrollbar.HandleRect = handle;
+        scroll.VerticalScrollbar = scrollbar;
+        ui.Frame();
+
+        Assert.Equal(0.3f, scrollbar.Size, 3);
+        Assert.Equal(1f, scrollbar.Value, 3);
+        Assert.Equal(300 * 0.3f, handle.Rect.Height, 2);
+
+        // Pressing the bottom of the track sends the list to its end.
+        ui.Mouse(640 + 220, 360 + 149, true);
+        ui.Mouse(640 + 220, 360 + 149, false);
+
+        Assert.Equal(0f, scrollbar.Value, 3);
+        Assert.Equal(700, content.AnchoredPosition.Y, 1);
+    }
 }
