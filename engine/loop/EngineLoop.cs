@@ -105,22 +105,48 @@ public sealed class EngineLoop
     private void Broadcast(Action<Component, bool> call, bool value)
     {
         var targets = new List<Component>();
-        foreach (var scene in m_Scenes.ToArray())
-        {
-            if (!scene.IsActive)
-            {
-                continue;
-            }
-            foreach (var root in scene.RootObjects)
-            {
-                root.GetComponentsInChildren(targets);
-            }
-        }
+        FindAll(targets);
         foreach (var component in targets)
         {
             if (component.IsActiveAndEnabled)
             {
                 EngineCallbacks.Guard(component, () => call(component, value));
+            }
+        }
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> in the open scenes, in scene and hierarchy order.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in m_Scenes)
+        {
+            if (!includeInactive && !scene.IsActive)
+            {
+                continue;
+            }
+            foreach (var root in scene.RootObjects)
+            {
+                if (root.GetComponentInChildren<T>(includeInactive) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> in the open scenes, in scene and hierarchy order.</summary>
+    public void FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        foreach (var scene in m_Scenes)
+        {
+            if (!includeInactive && !scene.IsActive)
+            {
+                continue;
+            }
+            foreach (var root in scene.RootObjects)
+            {
+                root.GetComponentsInChildren(into, includeInactive);
             }
         }
     }

@@ -128,4 +128,21 @@ public class ComponentCallbackTests
         Assert.Equal(["a.Destroyed", "kept.Destroyed"], m_Journal.Where(l => l.EndsWith("Destroyed")));
         Assert.True(m_Game.Loop.QuitRequested);
     }
+
+    [Fact]
+    public void Find_returns_the_first_component_of_a_type_in_hierarchy_order_skipping_inactive_ones()
+    {
+        var hidden = m_Game.Create("hidden");
+        hidden.SetActive(false);
+        var hiddenRecorder = Add(hidden, "hidden");
+        var parent = m_Game.Create("parent");
+        var deep = Add(m_Game.Create("deep", parent), "deep");
+        var later = Add(m_Game.Create("later"), "later");
+
+        Assert.Same(deep, m_Game.Loop.FindFirst<Recorder>());
+        Assert.Same(hiddenRecorder, m_Game.Loop.FindFirst<Recorder>(includeInactive: true));
+        var all = new List<Recorder>();
+        m_Game.Loop.FindAll(all);
+        Assert.Equal([deep, later], all);
+    }
 }
