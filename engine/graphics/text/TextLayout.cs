@@ -27,6 +27,9 @@ public sealed class TextLayout
 
     public TextAlignment Alignment { get; set; }
 
+    /// <summary>Works out lines and sizes only, rasterising no glyph: for measuring and fitting.</summary>
+    public bool MeasureOnly { get; set; }
+
     /// <summary>A factor on the font's own line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
@@ -217,7 +220,7 @@ public sealed class TextLayout
             _ => 0f,
         };
         int first = m_Glyphs.Count;
-        for (int i = start; i < end; i++)
+        for (int i = MeasureOnly ? end : start; i < end; i++)
         {
             var item = m_Items[i];
             var style = item.Style;

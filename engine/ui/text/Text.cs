@@ -195,7 +195,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            var layout = new TextLayout { LineSpacing = m_LineSpacing };
+            var layout = new TextLayout { LineSpacing = m_LineSpacing, MeasureOnly = true };
             Fill(layout, m_FontSize, int.MaxValue, "");
             layout.Build();
             return layout.Size.X;
@@ -206,7 +206,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            var layout = new TextLayout { LineSpacing = m_LineSpacing, Wrap = m_Wrap, MaxWidth = RectTransform.Rect.Width };
+            var layout = new TextLayout { LineSpacing = m_LineSpacing, Wrap = m_Wrap, MaxWidth = RectTransform.Rect.Width, MeasureOnly = true };
             Fill(layout, m_BestFit ? m_MaxSize : m_FontSize, int.MaxValue, "");
             layout.Build();
             return layout.Size.Y;
@@ -307,7 +307,7 @@ public sealed class Text : Graphic, ILayoutElement
         EnsureLaidOut();
         var rect = RectTransform.Rect;
         var style = StyleOf(default, m_ShownSize);
-        var probe = new TextLayout { PixelsPerUnit = m_PixelsPerUnit };
+        var probe = new TextLayout { PixelsPerUnit = m_PixelsPerUnit, MeasureOnly = true };
         Fill(probe, m_ShownSize, Math.Clamp(characters, 0, m_ShownCharacters), "");
         probe.Wrap = false;
         probe.Build();
@@ -399,7 +399,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     private bool Fits(float size, int characters, string suffix, Rect rect)
     {
-        var probe = new TextLayout();
+        var probe = new TextLayout { MeasureOnly = true };
         Prepare(probe, rect);
         Fill(probe, size, characters, suffix);
         probe.Build();

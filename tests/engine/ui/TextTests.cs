@@ -127,4 +127,19 @@ public class TextTests
         Assert.Equal(Width("word word", 20), text.PreferredWidth, 2);
         Assert.Equal(Measure("word\nword", 20).Y, text.PreferredHeight, 2);
     }
+
+    [Fact]
+    public void Measuring_gives_the_laid_out_size_without_drawing_a_glyph()
+    {
+        var full = new TextLayout { Wrap = true, MaxWidth = 120 };
+        var measured = new TextLayout { Wrap = true, MaxWidth = 120, MeasureOnly = true };
+
+        full.Set("Measure me across lines", TextStyle.Default(23));
+        measured.Set("Measure me across lines", TextStyle.Default(23));
+
+        Assert.Equal(full.Size, measured.Size);
+        Assert.Equal(full.LineCount, measured.LineCount);
+        Assert.True(full.Glyphs.Length > 0);
+        Assert.Equal(0, measured.Glyphs.Length);
+    }
 }
