@@ -1,3 +1,5 @@
+using Orvane.Engine.Storage;
+
 namespace Orvane.Framework.Core;
 
 /// <summary>
@@ -10,9 +12,6 @@ public sealed class IdService : IIdService
 
     private string m_OrvId = "";
     private string m_deviceUniqueIdentifier = "";
-
-    /// <summary>The preferences store the game runs with; set by the host.</summary>
-    public static IPreferenceStore? Preferences { get; set; }
 
     /// <summary>Asks the device for its unique identifier; set by the host.</summary>
     public static Func<string?>? DeviceUniqueIdentifier { get; set; }
@@ -32,11 +31,12 @@ public sealed class IdService : IIdService
             {
                 return m_OrvId;
             }
-            m_OrvId = Preferences?.GetString(OrvIdKey) ?? "";
+            var preferences = Preferences.Current;
+            m_OrvId = preferences.GetString(OrvIdKey, "");
             if (string.IsNullOrEmpty(m_OrvId))
             {
                 m_OrvId = GetDeviceId();
-                Preferences?.SetString(OrvIdKey, m_OrvId);
+                preferences.SetString(OrvIdKey, m_OrvId);
             }
             return m_OrvId;
         }

@@ -1,4 +1,5 @@
 using System.Net.Http;
+using Orvane.Engine.Web;
 
 namespace Orvane.Framework.Core;
 
@@ -13,33 +14,27 @@ public static class WebHelper
 
     private static HttpClient? s_Client;
 
-    /// <summary>The client requests go through; the host may set one whose handler answers its own addresses.</summary>
+    /// <summary>The client the page probes go through.</summary>
     public static HttpClient Client
     {
         get => s_Client ??= new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
         set => s_Client = value;
     }
 
-    /// <summary>A GET of the address within the time-out: success and the response headers, or false and none.</summary>
+    /// <summary>
+    /// A GET of the address through the engine's web requests (so the game's own schemes answer in process) within
+    /// the time-out: success and the response headers, or false and none.
+    /// </summary>
     public static async Task<(bool Success, Dictionary<string, string>? Headers)> PingWebsite(string url, int timeout, CancellationTokenSource? cancellation = null)
     {
         try
         {
-            using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancellation?.Token ?? CancellationToken.None);
-            limit.CancelAfter(TimeSpan.FromSeconds(timeout));
-            using var response = await Client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, limit.Token);
-            if (!response.IsSuccessStatusCode)
-            {
-                return (false, null);
-            }
-            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-            foreach (var (name, values) in response.Headers.Concat(response.Content.Headers))
-            {
-                headers[name] = string.Join(", ", values);
-            }
-            return (true, headers);
+            var response = await WebRequest.Get(url, timeout).SendAsync(cancellation?.Token ?? CancellationToken.None);
+            return response.IsSuccess
+                ? (true, new Dictionary<string, string>(response.Headers, StringComparer.OrdinalIgnoreCase))
+                : (false, null);
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException)
+        catch (Exception e) when (e is OperationCanceledException or InvalidOperationException or ObjectDisposedException)
         {
             return (false, null);
         }

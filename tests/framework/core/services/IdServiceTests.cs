@@ -1,3 +1,4 @@
+using Orvane.Engine.Storage;
 using Orvane.Framework.Core;
 
 namespace Orvane.Framework.Tests.Core.Services;
@@ -6,33 +7,24 @@ namespace Orvane.Framework.Tests.Core.Services;
 [Collection("ProcessWide")]
 public sealed class IdServiceTests : IDisposable
 {
-    private sealed class Store : IPreferenceStore
-    {
-        public Dictionary<string, string> Values { get; } = [];
-
-        public int Reads { get; private set; }
-
-        public string? GetString(string key)
-        {
-            Reads++;
-            return Values.GetValueOrDefault(key);
-        }
-
-        public void SetString(string key, string value) => Values[key] = value;
-    }
-
-    private readonly Store m_Store = new();
+    private readonly Preferences m_OldPreferences = Preferences.Current;
+    private readonly Preferences m_Store = Preferences.InMemory();
     private string? m_Device = "device-1";
+    private int m_DeviceAsked;
 
     public IdServiceTests()
     {
-        IdService.Preferences = m_Store;
-        IdService.DeviceUniqueIdentifier = () => m_Device;
+        Preferences.Current = m_Store;
+        IdService.DeviceUniqueIdentifier = () =>
+        {
+            m_DeviceAsked++;
+            return m_Device;
+        };
     }
 
     public void Dispose()
     {
-        IdService.Preferences = null;
+        Preferences.Current = m_OldPreferences;
         IdService.DeviceUniqueIdentifier = null;
     }
 
@@ -42,18 +34,32 @@ public sealed class IdServiceTests : IDisposable
         var service = new IdService();
 
         Assert.Equal("device-1", service.OrvId);
-        Assert.Equal("device-1", m_Store.Values["ga_xut_swKafT"]);
+        Assert.Equal("device-1", m_Store.GetString("ga_xut_swKafT"));
+        m_Store.SetString("ga_xut_swKafT", "changed behind its back");
         Assert.Equal("device-1", service.OrvId);
-        Assert.Equal(1, m_Store.Reads);
+        Assert.Equal(1, m_DeviceAsked);
     }
 
     [Fact]
     public void A_stored_id_wins_over_a_changed_device()
     {
-        m_Store.Values["ga_xut_swKafT"] = "old-id";
+        m_Store.SetString("ga_xut_swKafT", "old-id");
         m_Device = "device-2";
 
         Assert.Equal("old-id", new IdService().OrvId);
+        Assert.Equal(0, m_DeviceAsked);
+    }
+
+    [Fact]
+    public void A_device_without_an_identifier_is_asked_twice_and_tried_again_next_time()
+    {
+        m_Device = null;
+        var service = new IdService();
+
+        Assert.Equal("", service.OrvId);
+        Assert.Equal(2, m_DeviceAsked);
+        m_Device = "late";
+        Assert.Equal("late", service.OrvId);
     }
 
     [Fact]

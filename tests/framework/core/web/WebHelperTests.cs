@@ -1,6 +1,8 @@
-using System.Net;
 using System.Net.Http;
+using Orvane.Engine.Web;
 using Orvane.Framework.Core;
+using HttpStatusCode = System.Net.HttpStatusCode;
+using WebResponse = Orvane.Engine.Web.WebResponse;
 
 namespace Orvane.Framework.Tests.Core.Web;
 
@@ -20,51 +22,64 @@ public sealed class WebHelperTests : IDisposable
     private static void Serve(Func<HttpRequestMessage, CancellationToken, Task<HttpResponseMessage>> answer) =>
         WebHelper.Client = new HttpClient(new Answer(answer));
 
+    private sealed class Scheme(Func<CancellationToken, Task<WebResponse>> answer) : IWebSchemeHandler
+    {
+        public Task<WebResponse> HandleAsync(Uri address, CancellationToken token) => answer(token);
+    }
+
     [Fact]
     public async Task A_page_that_answers_gives_its_headers()
     {
-        Serve((_, _) =>
+        WebRequest.RegisterScheme("pgping", new Scheme(_ => Task.FromResult(
+            WebResponse.Answer(200, new Dictionary<string, string> { ["date"] = "Tue, 29 Dec 2026 11:00:00 GMT" }))));
+        try
         {
-            var response = new HttpResponseMessage(HttpStatusCode.OK);
-            response.Headers.Date = new DateTimeOffset(2026, 12, 29, 11, 0, 0, TimeSpan.Zero);
-            return Task.FromResult(response);
-        });
+            var (success, headers) = await WebHelper.PingWebsite("pgping://time/", 2);
 
-        var (success, headers) = await WebHelper.PingWebsite("https://time.example/", 2);
-
-        Assert.True(success);
-        Assert.Equal("Tue, 29 Dec 2026 11:00:00 GMT", headers!["date"]);
+            Assert.True(success);
+            Assert.Equal("Tue, 29 Dec 2026 11:00:00 GMT", headers!["Date"]);
+        }
+        finally
+        {
+            WebRequest.UnregisterScheme("pgping");
+        }
     }
 
-    public static TheoryData<string> Failures => ["404", "network", "cancelled"];
+    public static TheoryData<string> Failures => ["404", "network", "cancelled", "not an address"];
 
     [Theory]
     [MemberData(nameof(Failures))]
     public async Task Every_failure_is_a_plain_no(string failure)
     {
         using var cancel = new CancellationTokenSource();
-        Serve(async (_, token) =>
+        WebRequest.RegisterScheme("pgfail", new Scheme(async token =>
         {
             switch (failure)
             {
                 case "404":
-                    return new HttpResponseMessage(HttpStatusCode.NotFound);
+                    return WebResponse.Answer(404);
                 case "network":
-                    throw new HttpRequestException("unreachable");
+                    return WebResponse.Failure(WebResult.ConnectionError, "unreachable");
                 default:
                     await Task.Delay(Timeout.Infinite, token);
-                    return new HttpResponseMessage(HttpStatusCode.OK);
+                    return WebResponse.Answer(200);
             }
-        });
+        }));
         if (failure == "cancelled")
         {
             cancel.Cancel();
         }
+        try
+        {
+            var (success, headers) = await WebHelper.PingWebsite(failure == "not an address" ? "::" : "pgfail://time/", 2, cancel);
 
-        var (success, headers) = await WebHelper.PingWebsite("https://time.example/", 2, cancel);
-
-        Assert.False(success);
-        Assert.Null(headers);
+            Assert.False(success);
+            Assert.Null(headers);
+        }
+        finally
+        {
+            WebRequest.UnregisterScheme("pgfail");
+        }
     }
 
     [Theory]
