@@ -12,7 +12,7 @@ namespace Orvane.Engine.Serialization;
 public static class FieldRules
 {
     private static readonly ConcurrentDictionary<Type, IReadOnlyList<SerializedField>> s_Fields = new();
-    private static readonly ConcurrentDictionary<Type, byte> s_AssetTypes = new();
+    private static readonly ConcurrentDictionary<Type, byte> s_AssetTypes = new(Orvane.Engine.Assets.EngineAssetKinds.All.Select(t => KeyValuePair.Create(t, (byte)0)));
 
     /// <summary>Marks a type (and its subtypes) as an asset kind: fields of it are stored by address.</summary>
     public static void RegisterAssetType(Type type) => s_AssetTypes.TryAdd(type, 0);

@@ -52,6 +52,11 @@ public static class JsonFields
         foreach (var (name, value) in node.Members)
         {
             var field = FieldRules.Find(target.GetType(), name);
+            // Members starting with '$' are notes for loaders (such as "$type"), not fields.
+            if (field == null && name.StartsWith('$'))
+            {
+                continue;
+            }
             if (field == null)
             {
                 if (context.Strict)

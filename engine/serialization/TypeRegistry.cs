@@ -61,6 +61,32 @@ public static class TypeRegistry
         }
     }
 
+    /// <summary>Registers an assembly and, transitively, the assemblies it references, leaving out the platform's own.</summary>
+    public static void RegisterWithReferences(Assembly root)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var queue = new Queue<Assembly>([root]);
+        while (queue.TryDequeue(out var assembly))
+        {
+            RegisterAssembly(assembly);
+            foreach (var name in assembly.GetReferencedAssemblies())
+            {
+                if (name.Name is not { } simple || simple.StartsWith("System", StringComparison.Ordinal) ||
+                    simple.StartsWith("Microsoft", StringComparison.Ordinal) || simple is "netstandard" or "mscorlib" || !seen.Add(simple))
+                {
+                    continue;
+                }
+                try
+                {
+                    queue.Enqueue(Assembly.Load(name));
+                }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                }
+            }
+        }
+    }
+
     /// <summary>The type of that name, or null; a name shared by several types is an error that lists them.</summary>
     public static Type? Find(string name)
     {

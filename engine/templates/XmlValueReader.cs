@@ -35,9 +35,20 @@ internal sealed class XmlValueReader(ReadContext context, string file, List<Pend
         return FieldRules.Find(type, "m_" + capital) ?? FieldRules.Find(type, capital);
     }
 
-    public SerializedField RequireField(object target, string name, XObject node) =>
-        FindField(target.GetType(), name) ??
-        throw Where(node).Error(name, $"{target.GetType().Name} has no stored field of that name");
+    public SerializedField RequireField(object target, string name, XObject node)
+    {
+        SerializedField? field;
+        try
+        {
+            field = FindField(target.GetType(), name);
+        }
+        catch (InvalidOperationException e)
+        {
+            // The type itself declares a field that cannot be stored; say where content first met it.
+            throw Where(node).Error(name, e.Message, e);
+        }
+        return field ?? throw Where(node).Error(name, $"{target.GetType().Name} has no stored field of that name");
+    }
 
     public void SetFromAttribute(object target, XAttribute attribute, ReferenceScope? scope) =>
         SetFromText(target, RequireField(target, attribute.Name.LocalName, attribute), attribute.Value, attribute, scope);

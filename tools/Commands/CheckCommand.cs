@@ -1,5 +1,8 @@
 using System.CommandLine;
 using NVorbis;
+using Orvane.Engine.Assets;
+using Orvane.Engine.Checking;
+using Orvane.Engine.Serialization;
 using Pellamy.Game.Gameplay.Songs;
 using Pellamy.Tools.Songs;
 
@@ -28,8 +31,13 @@ public static class CheckCommand
     /// <summary>Every problem found, each starting with the file it is in.</summary>
     public static List<string> Run(string contentRoot)
     {
+        TypeRegistry.RegisterWithReferences(typeof(CheckCommand).Assembly);
+        var problems = ContentCheck.Run(new ContentFolder(contentRoot)).Select(p => p.ToString()).ToList();
         var store = new SongStore(contentRoot);
-        var problems = store.HasCollection ? CheckSongs(store) : [];
+        if (store.HasCollection)
+        {
+            problems.AddRange(CheckSongs(store));
+        }
         problems.AddRange(CheckSounds(contentRoot));
         return problems;
     }
