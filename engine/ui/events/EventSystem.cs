@@ -36,8 +36,11 @@ public sealed class EventSystem : IFrameSystem
 
     public CanvasSystem Canvases => m_Canvases;
 
-    /// <summary>How far, in screen pixels, a held pointer must move before a drag begins.</summary>
+    /// <summary>How far, in points (pixels at a density of 1), a held pointer must move before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The drag threshold in the screen's real pixels.</summary>
+    public float DragThresholdPixels => DragThreshold * MathF.Max(1f, Graphics.Screen.PixelDensity);
 
     /// <summary>Two clicks closer together than this count as a double click.</summary>
     public float DoubleClickTime { get; set; } = 0.3f;
@@ -233,7 +236,8 @@ public sealed class EventSystem : IFrameSystem
         }
         if (!p.Dragging)
         {
-            bool far = Vector2.DistanceSquared(p.Position, p.PressPosition) >= DragThreshold * DragThreshold;
+            float threshold = DragThresholdPixels;
+            bool far = Vector2.DistanceSquared(p.Position, p.PressPosition) >= threshold * threshold;
             if (!far && p.UseDragThreshold)
             {
                 return;
