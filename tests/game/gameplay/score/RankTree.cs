@@ -1,0 +1,65 @@
+using Nethra.Settings;
+using Pellamy.Game.Gameplay.Score;
+
+namespace Pellamy.Game.Tests.Gameplay.Score;
+
+/// <summary>
+/// A loaded settings tree that holds only a rank collection, from assets in memory. The tree is process-wide,
+/// so tests that load one run one at a time.
+/// </summary>
+internal sealed class RankTree : IDisposable
+{
+    public const string Collection = "Process-wide settings tree";
+
+    private readonly Source m_Source = new();
+
+    public RankTree(params (string Name, float Threshold)[] ranks)
+    {
+        var collection = m_Source.Add("Settings/ScoreRankSettings", new ScoreRankSettingsCollection());
+        foreach (var (name, threshold) in ranks)
+        {
+            collection.K.Add(new SettingKey(name));
+            Ranks[name] = m_Source.Add($"Settings/ScoreRankSettings/{name}", new ScoreRankSettings { Rank = name, MaxScoreDelta = threshold });
+        }
+        BaseSettingsManager.Unload();
+        BaseSettingsManager.AssetSource = m_Source;
+        BaseSettingsManager.ManagerType = typeof(Manager);
+        BaseSettingsManager.LoadSetting(0);
+    }
+
+    public Dictionary<string, ScoreRankSettings> Ranks { get; } = [];
+
+    public ScoreRankSettingsID Id(string rank) => new(Ranks[rank].Guid);
+
+    public void Dispose()
+    {
+        BaseSettingsManager.Unload();
+        BaseSettingsManager.AssetSource = null;
+        BaseSettingsManager.ManagerType = null;
+    }
+
+    private sealed class Manager : BaseSettingsManager
+    {
+        protected override void OnInitialize() => ConstructSettings<ScoreRankSettingsCollection>("ScoreRankSettings");
+    }
+
+    private sealed class Source : ISettingsAssetSource
+    {
+        private readonly Dictionary<string, SettingObject> m_Assets = [];
+
+        public T Add<T>(string path, T asset) where T : SettingObject
+        {
+            asset.SetName(path[(path.LastIndexOf('/') + 1)..]);
+            asset.SetGuid(Guid.NewGuid());
+            m_Assets[path] = asset;
+            return asset;
+        }
+
+        public object? Load(string path, Type? type) =>
+            m_Assets.TryGetValue(path, out var asset) && (type == null || type.IsInstanceOfType(asset)) ? asset : null;
+
+        public void Release(object asset) { }
+
+        public void ReleaseUnused() { }
+    }
+}
