@@ -143,4 +143,36 @@ public class SequenceTests
         Assert.Equal(1f, m_A);
         Assert.Empty(log.Lines);
     }
+
+    [Fact]
+    public void Nested_sequences_and_delayed_steps_keep_their_place_in_time()
+    {
+        var inner = Tweens.Sequence()
+            .Append(Linear(() => m_B, v => m_B = v, 1f, 0.5f))
+            .Append(Linear(() => m_C, v => m_C = v, 1f, 0.5f));
+        var outer = Tweens.Sequence()
+            .Append(Linear(() => m_A, v => m_A = v, 1f, 0.5f).SetDelay(0.5f))
+            .Append(inner);
+        Assert.Equal(2f, outer.Duration);
+        m_Game.Frames(1 + 30);
+        AssertValues(0f, 0f, 0f);
+        m_Game.Frames(45);
+        AssertValues(1f, 0.5f, 0f);
+        m_Game.Frames(45);
+        AssertValues(1f, 1f, 1f);
+        Assert.True(inner.IsComplete);
+        Assert.False(outer.IsActive);
+    }
+
+    [Fact]
+    public void Zero_length_steps_and_sequences_end_in_their_first_frame()
+    {
+        var sequence = Tweens.Sequence()
+            .AppendCallback(() => m_Journal.Add("first"))
+            .Append(Linear(() => m_A, v => m_A = v, 7f, 0f))
+            .AppendCallback(() => m_Journal.Add($"second a={m_A}"));
+        m_Game.Frames(1);
+        Assert.Equal(["first", "second a=7"], m_Journal);
+        Assert.False(sequence.IsActive);
+    }
 }
