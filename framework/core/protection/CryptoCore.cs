@@ -27,6 +27,14 @@ public static class CryptoCore
         s_IV = iv;
     }
 
+    /// <summary>Drops the keys, so the next protected value reads them from the settings again.</summary>
+    internal static void Forget()
+    {
+        s_IV = null;
+        s_Int32Key = null;
+        s_LongKey = null;
+    }
+
     public static byte[] Encrypt(byte[] data, byte[] key)
     {
         using var aes = Create(key);

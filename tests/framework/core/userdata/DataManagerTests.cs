@@ -23,10 +23,12 @@ public class DataManagerTests
         Assert.Null(text);
     }
 
-    [Fact]
-    public void A_forced_save_writes_one_line_per_stored_module_in_registration_order()
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("sv-SE")]
+    public void A_forced_save_writes_one_line_per_stored_module_in_registration_order(string culture)
     {
-        using var _ = new CultureScope("de-DE");
+        using var _ = new CultureScope(culture);
         var manager = new TestDataManager();
         manager.LoadModules("");
 

@@ -48,6 +48,15 @@ public sealed class LocalizedTermIdTests : IDisposable
     }
 
     [Fact]
+    public void A_term_id_is_stored_as_its_key_alone_and_read_back()
+    {
+        var json = Orvane.Engine.Serialization.JsonFields.ToJson(new LocalizedTermId("quest@goal_é"));
+
+        Assert.Equal("{\"m_TermId\":\"quest\\u0040goal_\\u00e9\"}", json);
+        Assert.Equal("quest@goal_é", Orvane.Engine.Serialization.JsonFields.FromJson<LocalizedTermId>(json).TermId);
+    }
+
+    [Fact]
     public void A_format_that_does_not_fit_its_arguments_is_reported_and_shown_as_it_is()
     {
         Assert.Equal("Coins {1}", new LocalizedTermId("broken").GetTranslationFormatted(5));
