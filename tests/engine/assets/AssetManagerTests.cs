@@ -33,7 +33,7 @@ public class AssetManagerTests
         ["addresses.json"] = "{\n  \"lyrics/intro\": \"texts/intro.txt\",\n  \"ui/badge\": \"ui/badge.template\"\n}",
         ["texts/intro.txt"] = "la la",
         ["ui/badge.template"] = "<Template><Object name=\"Badge\"><Label text=\"new\"/></Object></Template>",
-        ["settings/song.json"] = "{\"Title\":\"Intro\",\"Lyrics\":\"lyrics/intro\",\"Badge\":\"ui/badge\",\"Clip\":\"music/intro.ogg\"}",
+        ["settings/song.json"] = "{\"$type\":\"HookedSheet\",\"Title\":\"Intro\",\"Lyrics\":\"lyrics/intro\",\"Badge\":\"ui/badge\",\"Clip\":\"music/intro.ogg\"}",
         ["settings/broken.json"] = "{\"Title\":\"Intro\",\n\"Lyrics\":\"lyrics/none\"}",
     };
 

@@ -14,7 +14,8 @@ public sealed class LoopbackServer : IDisposable
     public LoopbackServer(string? reply)
     {
         m_Listener.Start();
-        _ = Serve(reply);
+        // On the pool, so that the server's continuations never land on a test thread's context.
+        _ = Task.Run(() => Serve(reply));
     }
 
     public string Url => $"http://127.0.0.1:{((IPEndPoint)m_Listener.LocalEndpoint).Port}/probe";
