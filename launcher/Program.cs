@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Orvane.Engine;
 using Orvane.Engine.Graphics;
+using Orvane.Framework.Core;
 using Orvane.Platform.Desktop;
 using Orvane.Platform.Desktop.Window;
 using Pellamy.Launcher.Wiring;
@@ -69,6 +70,8 @@ public static class Program
         var wiring = new GameWiring(loop, content);
         using var window = new SdlWindow(Title, options.Width, options.Height, options.FullScreen);
         using var host = new DesktopHost(loop, window) { ScreenshotFolder = Path.Combine(data.Root, "screenshots") };
+        // Backgrounds behind dialogs are blurred pictures of the game drawn anew at a small size.
+        ScreenshotHelper.CaptureMainCamera = host.Capture;
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
         {
             context.Cancel = true;

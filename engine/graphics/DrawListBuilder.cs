@@ -26,7 +26,11 @@ public sealed class DrawListBuilder
     /// <summary>The colour the window is cleared to when no camera clears it.</summary>
     public Color BackgroundColor { get; set; } = Color.Black;
 
-    public void Build(EngineLoop loop, RenderFrame frame, int width, int height)
+    /// <summary>
+    /// Lists the frame for a window of <paramref name="width"/> by <paramref name="height"/> pixels. With
+    /// <paramref name="into"/>, what would go to the window goes into that texture instead, scaled to its size.
+    /// </summary>
+    public void Build(EngineLoop loop, RenderFrame frame, int width, int height, RenderTexture? into = null)
     {
         frame.Begin(width, height);
         Collect(loop);
@@ -44,21 +48,23 @@ public sealed class DrawListBuilder
         bool windowCleared = false;
         foreach (var camera in m_Cameras)
         {
-            var target = camera.TargetTexture;
+            var target = camera.TargetTexture ?? into;
             int tw = target?.Width ?? width, th = target?.Height ?? height;
             var viewport = camera.PixelRect(tw, th);
             var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix((float)viewport.Width / viewport.Height);
             var clear = camera.ClearFlags;
-            if (target == null && !windowCleared && clear != ClearFlags.SolidColor)
+            bool window = camera.TargetTexture == null;
+            if (window && !windowCleared && clear != ClearFlags.SolidColor)
             {
                 // The window's old picture is undefined, so the first pass into it always clears it.
                 clear = ClearFlags.SolidColor;
             }
             var pass = frame.AddPass(camera, target, viewport, clear, clear == camera.ClearFlags ? camera.BackgroundColor : BackgroundColor, viewProjection);
-            windowCleared |= target == null;
+            windowCleared |= window;
             DrawInto(pass.List, camera, RenderSpace.World);
         }
-        var overlay = frame.AddPass(null, null, new PixelRect(0, 0, width, height), windowCleared ? ClearFlags.DepthOnly : ClearFlags.SolidColor,
+        var overlayViewport = into == null ? new PixelRect(0, 0, width, height) : new PixelRect(0, 0, into.Width, into.Height);
+        var overlay = frame.AddPass(null, into, overlayViewport, windowCleared ? ClearFlags.DepthOnly : ClearFlags.SolidColor,
             BackgroundColor, RenderFrame.PixelProjection(width, height));
         DrawInto(overlay.List, null, RenderSpace.ScreenOverlay);
     }

@@ -18,6 +18,7 @@ public sealed class DesktopHost : IGameHost, IDisposable
     private readonly SdlEventPump m_Events;
     private readonly DrawListBuilder m_Builder = new();
     private readonly RenderFrame m_Frame = new();
+    private readonly RenderFrame m_CaptureFrame = new();
     private readonly Lock m_ShotLock = new();
     private readonly List<(string Path, TaskCompletionSource<bool> Done)> m_Shots = [];
     private volatile bool m_CloseRequested;
@@ -105,6 +106,27 @@ public sealed class DesktopHost : IGameHost, IDisposable
         Loop.Shutdown();
         FailPendingShots();
         return 0;
+    }
+
+    /// <summary>
+    /// Draws the current scenes once more into a picture of the given size and returns it, for effects that show the
+    /// game behind a dialog. Main thread only; the window's own picture is not touched.
+    /// </summary>
+    public Texture2D Capture(int width, int height)
+    {
+        var target = new RenderTexture(Math.Max(1, width), Math.Max(1, height));
+        try
+        {
+            var (windowWidth, windowHeight) = m_Window.PixelSize;
+            m_Builder.Build(Loop, m_CaptureFrame, windowWidth, windowHeight, target);
+            m_Window.Renderer.Render(m_CaptureFrame);
+            var pixels = m_Window.Renderer.ReadPixels(target, target.Width, target.Height);
+            return new Texture2D(target.Width, target.Height, pixels) { Name = "capture" };
+        }
+        finally
+        {
+            target.Release();
+        }
     }
 
     private void Draw()

@@ -284,12 +284,23 @@ public sealed unsafe class GlRenderer : IDisposable
     }
 
     /// <summary>Reads the window's picture as RGBA rows from the top, after a frame was drawn and before it is shown.</summary>
-    public byte[] ReadWindowPixels(int width, int height)
+    public byte[] ReadWindowPixels(int width, int height) => ReadPixels(null, width, height);
+
+    /// <summary>Reads a render texture's picture (or the window's, for null) as RGBA rows from the top.</summary>
+    public byte[] ReadPixels(RenderTexture? target, int width, int height)
     {
         var gl = m_Gl;
         var pixels = new byte[width * height * 4];
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        gl.ReadBuffer(ReadBufferMode.Back);
+        if (target != null)
+        {
+            m_Textures.BindTarget(target);
+            gl.ReadBuffer(ReadBufferMode.ColorAttachment0);
+        }
+        else
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            gl.ReadBuffer(ReadBufferMode.Back);
+        }
         gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
         fixed (byte* p = pixels)
         {
@@ -306,6 +317,7 @@ public sealed unsafe class GlRenderer : IDisposable
             bottom.CopyTo(top);
             row.CopyTo(bottom);
         }
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         return pixels;
     }
 
