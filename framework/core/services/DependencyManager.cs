@@ -32,13 +32,15 @@ public class DependencyManager<TDependencyBase, TContext> : DependencyLocator<TD
 
     public bool IsStarted => m_Started;
 
-    public override void Register(TDependencyBase dependency)
+    // These hide the locator's own registration rather than override it: through ILocator an instance is only
+    // filed for lookup (a scene is given the game's services that way), through the manager it also joins the lifecycle.
+    public new virtual void Register(TDependencyBase dependency)
     {
         m_Dependencies.Add(dependency);
         base.Register(dependency);
     }
 
-    public override void Register(TDependencyBase[] dependencies)
+    public new virtual void Register(TDependencyBase[] dependencies)
     {
         m_Dependencies.AddRange(dependencies);
         foreach (var dependency in dependencies)

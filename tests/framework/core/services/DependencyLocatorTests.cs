@@ -52,20 +52,30 @@ public class DependencyLocatorTests
         Assert.Same(a, locator.Get<IShared>());
     }
 
+    private sealed class Counted : IInitializable<IContext?>
+    {
+        public int Initialized { get; private set; }
+
+        public void Initialize(IContext? context) => Initialized++;
+
+        public void DeInitialize() { }
+    }
+
     [Fact]
-    public void A_scene_locator_given_the_game_services_first_answers_with_the_game_service()
+    public async Task A_scene_given_the_game_services_finds_them_first_but_drives_only_its_own()
     {
         var game = new DependencyManager<object, IContext?>(null, true, false);
-        var gameService = new First();
+        var gameService = new Counted();
         game.Register(gameService);
         var scene = new DependencyManager<object, IContext?>(null, true, false);
-        foreach (var service in game.GetAll<object>(true)!)
-        {
-            ((DependencyLocator<object>)scene).Register(service);
-        }
-        var sceneService = new First();
-        scene.Register(sceneService);
+        ((ILocator<object>)scene).Register(game.GetAll<object>(true)!);
+        var sceneService = new Counted();
+        ((IDependencyManager<object>)scene).Register([sceneService]);
 
-        Assert.Same(gameService, scene.Get<First>());
+        await scene.Initialize();
+
+        Assert.Same(gameService, scene.Get<Counted>());
+        Assert.Equal(0, gameService.Initialized);
+        Assert.Equal(1, sceneService.Initialized);
     }
 }
