@@ -31,6 +31,9 @@ public static class CheckCommand
     /// <summary>Every problem found, each starting with the file it is in.</summary>
     public static List<string> Run(string contentRoot)
     {
+        // The launcher wires every assembly of the game together; the tools name it, since the compiler keeps only
+        // the references that the tools' own code uses.
+        TypeRegistry.RegisterWithReferences(typeof(Pellamy.Launcher.Program).Assembly);
         TypeRegistry.RegisterWithReferences(typeof(CheckCommand).Assembly);
         var problems = ContentCheck.Run(new ContentFolder(contentRoot)).Select(p => p.ToString()).ToList();
         var store = new SongStore(contentRoot);

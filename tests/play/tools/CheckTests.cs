@@ -15,10 +15,12 @@ public sealed class CheckTests : IDisposable
     /// <summary>A copy of the shipped songs, for spoiling one thing at a time.</summary>
     void CopyContent()
     {
-        foreach (var file in Directory.GetFiles(ToolPaths.Content, "*", SearchOption.AllDirectories)
-            .Where(f => f.Contains("Settings") || f.Contains("music") || f.Contains("sounds")))
+        foreach (var relative in Directory.GetFiles(ToolPaths.Content, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(ToolPaths.Content, f))
+            .Where(f => f.StartsWith("Settings/Songs") || f.StartsWith("art/backgrounds/") || f.StartsWith("music/") || f.StartsWith("sounds/")))
         {
-            var target = Path.Combine(m_Root, Path.GetRelativePath(ToolPaths.Content, file));
+            var file = Path.Combine(ToolPaths.Content, relative);
+            var target = Path.Combine(m_Root, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
