@@ -57,6 +57,9 @@ public sealed class Material
 
     public IReadOnlyDictionary<string, MaterialProperty> Properties => m_Properties;
 
+    /// <summary>The properties without boxing an enumerator, for the renderer's every frame.</summary>
+    public Dictionary<string, MaterialProperty>.Enumerator EnumerateProperties() => m_Properties.GetEnumerator();
+
     public IReadOnlyCollection<string> Keywords => m_Keywords;
 
     /// <summary>The enabled keywords joined in order: which compiled variant of the shader this material needs.</summary>

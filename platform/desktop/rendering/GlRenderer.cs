@@ -243,8 +243,10 @@ public sealed unsafe class GlRenderer : IDisposable
     {
         var gl = m_Gl;
         int unit = 1;
-        foreach (var (name, property) in material.Properties)
+        var properties = material.EnumerateProperties();
+        while (properties.MoveNext())
         {
+            var (name, property) = properties.Current;
             if (!program.Uniforms.TryGetValue(name, out var uniform) || name == Material.MainTextureProperty)
             {
                 continue;

@@ -122,4 +122,33 @@ public sealed class OffscreenRenderTests : IDisposable
         Near(new Color32(0, 255, 0, 255), At(first, 50, 30));
         Near(new Color32(0, 0, 255, 255), At(second, 50, 30));
     }
+
+    [Fact]
+    public void Drawing_a_steady_frame_again_allocates_nothing()
+    {
+        var texture = new Texture2D(2, 2);
+        var tinted = new Material(Material.Default);
+        tinted.SetColor("_Color", Color.Red);
+        void Fill()
+        {
+            var list = Begin(Color.Black);
+            for (int i = 0; i < 20; i++)
+            {
+                list.AddRect(new Rect(i, i, 10, 10), Matrix4x4.Identity, new Vector4(0, 0, 1, 1), Color32.White, i % 2 == 0 ? tinted : null, i % 3 == 0 ? texture : null);
+            }
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            Fill();
+            m_Window.Renderer.Render(m_Frame);
+        }
+
+        Fill();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m_Window.Renderer.Render(m_Frame);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(m_Window.Renderer.DrawCalls > 10);
+    }
 }
