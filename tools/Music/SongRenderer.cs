@@ -72,7 +72,7 @@ public sealed class SongRenderer(SongStore store, TextWriter progress)
         {
             Name = source.Title,
             EndlessLoop = source.Loop,
-            AudioClipReference = new Orvane.Engine.Assets.AssetReference($"music/{id}/{id}.ogg"),
+            AudioClipReference = new Orvane.Framework.Core.AssetReferenceAuto($"music/{id}/{id}.ogg"),
             MidiFilePath = $"music/{id}/{id}.mid",
             MidiChannel = ArrangedSong.MelodyChannel,
             OctaveShift = -2,

@@ -1,5 +1,6 @@
 using Orvane.Engine.Assets;
 using Orvane.Engine.Audio;
+using Orvane.Framework.Core;
 
 namespace Pellamy.Game.Gameplay.Songs;
 
@@ -7,19 +8,15 @@ namespace Pellamy.Game.Gameplay.Songs;
 [Serializable]
 public class NoteSample : NoteDescription
 {
-    public AssetReference NoteClipReference = new();
+    public AssetReferenceAuto NoteClipReference = new();
 
     public AudioClip? NoteClip { get; private set; }
 
-    public async Task LoadAudioClip()
-    {
-        var operation = NoteClipReference.Operation ?? NoteClipReference.LoadAssetAsync<AudioClip>();
-        NoteClip = await operation.Task as AudioClip;
-    }
+    public async Task LoadAudioClip() => NoteClip = await NoteClipReference.LoadObject<AudioClip>();
 
     public void UnloadAudioClip()
     {
-        NoteClipReference.ReleaseAsset();
+        NoteClipReference.UnloadAsset();
         NoteClip = null;
     }
 }

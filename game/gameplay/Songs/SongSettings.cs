@@ -5,6 +5,7 @@ using Orvane.Engine;
 using Orvane.Engine.Assets;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Graphics;
+using Orvane.Framework.Core;
 using Pellamy.Game.Gameplay.Songs.Authoring;
 
 namespace Pellamy.Game.Gameplay.Songs;
@@ -18,7 +19,7 @@ public partial class SongSettings : SettingObject
     public new string Name = "";
     public int Difficulty;
     public Sprite? Background;
-    public AssetReference AudioClipReference = new();
+    public AssetReferenceAuto AudioClipReference = new();
     public float AudioVolume = 1f;
     public SongTimingSetup[] TimingSetups = [];
     public string MidiFilePath = "";
@@ -31,13 +32,9 @@ public partial class SongSettings : SettingObject
     /// <summary>The loaded clip, while the song scene holds it.</summary>
     public AudioClip? AudioClip { get; private set; }
 
-    public async Task LoadAudioClip()
-    {
-        var operation = AudioClipReference.Operation ?? AudioClipReference.LoadAssetAsync<AudioClip>();
-        AudioClip = await operation.Task as AudioClip;
-    }
+    public async Task LoadAudioClip() => AudioClip = await AudioClipReference.LoadObject<AudioClip>();
 
-    public void UnloadAudioClip() => AudioClipReference.ReleaseAsset();
+    public void UnloadAudioClip() => AudioClipReference.UnloadAsset();
 
     /// <summary>The first active cut of the song, or null when it is played whole.</summary>
     public SongTimingSetup? GetTimingSetup() => TimingSetups?.FirstOrDefault(t => t.Active);

@@ -5,7 +5,7 @@ using Pellamy.Game.Gameplay.Authoring;
 
 namespace Pellamy.Game.Tests.Gameplay;
 
-[Collection("MidiDevices")]
+[Collection("ProcessWide")]
 public sealed class MidiPlaybackTests : IDisposable
 {
     readonly string m_Dir = Directory.CreateTempSubdirectory("midi-playback").FullName;
@@ -128,7 +128,7 @@ public sealed class MidiPlaybackTests : IDisposable
     }
 }
 
-[Collection("MidiDevices")]
+[Collection("ProcessWide")]
 public sealed class MidiPlaybackSceneTests
 {
     static string ContentRoot()
