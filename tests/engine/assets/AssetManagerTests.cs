@@ -26,6 +26,8 @@ public class HookedSheet : SongSheet, ISerializationCallbacks
     public void OnAfterDeserialize() => LoadedWith = Lyrics?.Text ?? "(none)";
 }
 
+// Tests that read the shared engine log run one at a time, or one would take the lines of another.
+[Collection("Engine log")]
 public class AssetManagerTests
 {
     private static readonly Dictionary<string, string> s_Files = new()

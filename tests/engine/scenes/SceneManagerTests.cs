@@ -17,6 +17,8 @@ public class LyricsHolder : Component
     protected override void OnCreated() => Log.Add("created");
 }
 
+// Tests that read the shared engine log run one at a time, or one would take the lines of another.
+[Collection("Engine log")]
 public class SceneManagerTests
 {
     private static readonly Dictionary<string, string> s_Files = new()
