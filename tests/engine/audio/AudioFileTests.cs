@@ -89,6 +89,7 @@ public class AudioFileTests
     {
         // Two seconds of a 330 Hz sine at 22.05 kHz, encoded at the lowest quality.
         string path = Path.Combine(AppContext.BaseDirectory, "audio", "sine330.ogg");
+        ResumeOffAnyFrameLoop();
         var clip = await AudioClipLoader.LoadAsync(path);
         await clip.Decoded;
 
@@ -107,10 +108,17 @@ public class AudioFileTests
     [Fact]
     public async Task A_file_that_is_not_ogg_fails_its_load_with_its_name()
     {
+        ResumeOffAnyFrameLoop();
         var load = AudioClipLoader.LoadOggAsync(new MemoryStream(Encoding.ASCII.GetBytes("RIFF....WAVE")), "song", "music/song.ogg");
         var error = await Assert.ThrowsAnyAsync<Exception>(() => load);
         Assert.Contains("music/song.ogg", error.Message);
     }
+
+    /// <summary>
+    /// An engine loop made by an earlier test on this worker thread leaves its frame context behind; nobody runs
+    /// that loop any more, so awaits here must not resume on it.
+    /// </summary>
+    private static void ResumeOffAnyFrameLoop() => SynchronizationContext.SetSynchronizationContext(null);
 
     private static byte[] Encode(float value, int bits) => bits switch
     {

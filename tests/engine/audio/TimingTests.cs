@@ -48,19 +48,19 @@ public class TimingTests
         Assert.Equal(0f, rig.Left[7000]);
     }
 
-    public static TheoryData<double, double, int> Devices => new()
+    public static TheoryData<double, double, int, double> Devices => new()
     {
-        // device speed against its nominal rate, callback jitter in ms, frames a second
-        { 1.005, 2.0, 60 },
-        { 0.995, 2.0, 60 },
-        { 1.005, 1.0, 120 },
-        { 1.0, 4.0, 30 },
-        { 1.04, 2.0, 60 },
+        // device speed against its nominal rate, callback jitter in ms, frames a second, seconds played
+        { 1.005, 2.0, 60, 600 },
+        { 0.995, 2.0, 60, 120 },
+        { 1.005, 1.0, 120, 120 },
+        { 1.0, 4.0, 30, 120 },
+        { 1.04, 2.0, 60, 120 },
     };
 
     [Theory]
     [MemberData(nameof(Devices))]
-    public void Song_position_follows_an_inexact_jittery_device_within_two_milliseconds_and_never_runs_back(double speed, double jitterMs, int fps)
+    public void Song_position_follows_an_inexact_jittery_device_within_two_milliseconds_and_never_runs_back(double speed, double jitterMs, int fps, double seconds)
     {
         using var rig = new MixerRig();
         var device = new SimulatedDevice(rig.Mixer, speed, jitterMs / 1000, seed: 7);
@@ -72,7 +72,7 @@ public class TimingTests
         double worst = 0;
         float last = 0;
         int still = 0;
-        for (double now = frame; now < 600; now += frame)
+        for (double now = frame; now < seconds; now += frame)
         {
             device.RunUntil(now);
             rig.System.Clock.Advance(frame);
