@@ -12,10 +12,24 @@ namespace Orvane.Engine.Serialization;
 public static class FieldRules
 {
     private static readonly ConcurrentDictionary<Type, IReadOnlyList<SerializedField>> s_Fields = new();
+    private static readonly ConcurrentDictionary<Type, ValueKind> s_Kinds = new();
     private static readonly ConcurrentDictionary<Type, byte> s_AssetTypes = new(Orvane.Engine.Assets.EngineAssetKinds.All.Select(t => KeyValuePair.Create(t, (byte)0)));
 
     /// <summary>Marks a type (and its subtypes) as an asset kind: fields of it are stored by address.</summary>
-    public static void RegisterAssetType(Type type) => s_AssetTypes.TryAdd(type, 0);
+    public static void RegisterAssetType(Type type)
+    {
+        if (s_AssetTypes.TryAdd(type, 0))
+        {
+            Forget();
+        }
+    }
+
+    /// <summary>Drops what was worked out about types, after a new asset kind or text form changed the answers.</summary>
+    internal static void Forget()
+    {
+        s_Kinds.Clear();
+        s_Fields.Clear();
+    }
 
     public static bool IsAssetType(Type type)
     {
@@ -45,7 +59,9 @@ public static class FieldRules
         return null;
     }
 
-    public static ValueKind Classify(Type type)
+    public static ValueKind Classify(Type type) => s_Kinds.GetOrAdd(type, ClassifyNow);
+
+    private static ValueKind ClassifyNow(Type type)
     {
         if (TextValues.CanConvert(type))
         {

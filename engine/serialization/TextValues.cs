@@ -26,8 +26,11 @@ public static class TextValues
     }
 
     /// <summary>Adds the stored text form of a type; a parse failure should throw <see cref="FormatException"/>.</summary>
-    public static void Register<T>(Func<string, T> parse, Func<T, string> format) where T : notnull =>
+    public static void Register<T>(Func<string, T> parse, Func<T, string> format) where T : notnull
+    {
         s_Converters[typeof(T)] = (s => parse(s), o => format((T)o));
+        FieldRules.Forget();
+    }
 
     public static bool CanConvert(Type type) =>
         type == typeof(string) || type.IsPrimitive || type == typeof(decimal) || type.IsEnum ||

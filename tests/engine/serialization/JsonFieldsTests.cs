@@ -84,6 +84,26 @@ public class JsonFieldsTests
         Assert.Contains("BadRecord.m_Callback", e.Message);
     }
 
+    [Fact]
+    public void A_kind_registered_as_an_asset_later_is_stored_by_address_from_then_on()
+    {
+        Assert.Equal(ValueKind.Record, FieldRules.Find(typeof(HoldsLateKind), "Kind")!.Kind);
+        FieldRules.RegisterAssetType(typeof(LateKind));
+        Assert.Equal(ValueKind.Asset, FieldRules.Find(typeof(HoldsLateKind), "Kind")!.Kind);
+    }
+
+    [Serializable]
+    public class LateKind
+    {
+        public int Size;
+    }
+
+    [Serializable]
+    public class HoldsLateKind
+    {
+        public LateKind? Kind;
+    }
+
     [Serializable]
     public class LongStep : Step
     {
