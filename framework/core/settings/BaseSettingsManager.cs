@@ -25,11 +25,27 @@ public abstract class BaseSettingsManager : BaseSettingsCollection
     private static bool s_LoadingSettings;
 
     private static ISettingsAssetSource? s_AssetSource;
+    private static EngineSettingsAssetSource? s_ContentSource;
 
-    /// <summary>Where the tree's assets come from: the engine's content unless another source is set.</summary>
+    /// <summary>Where the tree's assets come from: the engine's current content unless another source is set.</summary>
     public static ISettingsAssetSource? AssetSource
     {
-        get => s_AssetSource ??= Orvane.Engine.Assets.AssetManager.Current is { } assets ? new EngineSettingsAssetSource(assets) : null;
+        get
+        {
+            if (s_AssetSource != null)
+            {
+                return s_AssetSource;
+            }
+            if (Orvane.Engine.Assets.AssetManager.Current is not { } assets)
+            {
+                return null;
+            }
+            if (s_ContentSource?.Assets != assets)
+            {
+                s_ContentSource = new EngineSettingsAssetSource(assets);
+            }
+            return s_ContentSource;
+        }
         set => s_AssetSource = value;
     }
 

@@ -20,6 +20,8 @@ public sealed class EngineSettingsAssetSource : ISettingsAssetSource
         m_Assets = assets;
     }
 
+    public AssetManager Assets => m_Assets;
+
     public object? Load(string path, Type? type)
     {
         type ??= typeof(SettingObject);
