@@ -3,6 +3,7 @@ using Orvane.Engine;
 using Orvane.Engine.Graphics;
 using Orvane.Framework.Core;
 using Orvane.Platform.Desktop;
+using Orvane.Platform.Desktop.Audio;
 using Orvane.Platform.Desktop.Window;
 using Pellamy.Launcher.Wiring;
 
@@ -70,6 +71,9 @@ public static class Program
         var wiring = new GameWiring(loop, content);
         using var window = new SdlWindow(Title, options.Width, options.Height, options.FullScreen);
         using var host = new DesktopHost(loop, window) { ScreenshotFolder = Path.Combine(data.Root, "screenshots") };
+        SdlAudioDevice.OpenOrSilence(wiring.Audio);
+        // Closed before the window, which ends SDL.
+        using var sound = wiring.Audio;
         // Backgrounds behind dialogs are blurred pictures of the game drawn anew at a small size.
         ScreenshotHelper.CaptureMainCamera = host.Capture;
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>

@@ -1,5 +1,6 @@
 using Orvane.Engine;
 using Orvane.Engine.Assets;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Scenes;
 using Orvane.Engine.Serialization;
@@ -7,7 +8,7 @@ using Orvane.Engine.UI;
 
 namespace Pellamy.Launcher.Wiring;
 
-/// <summary>Puts the engine's parts together around one loop: content, scenes, art at the canvas's scale, and shaders.</summary>
+/// <summary>Puts the engine's parts together around one loop: content, scenes, art at the canvas's scale, shaders and sound.</summary>
 public sealed class GameWiring
 {
     public const string StartScene = "start";
@@ -31,6 +32,9 @@ public sealed class GameWiring
         ShaderAssetLoader.RegisterAll(Assets);
         Scenes = new SceneManager(loop, Assets);
         loop.AddSystem(FramePhase.PreRender, new ArtScaleSystem(loop.Canvases));
+        Audio = new AudioSystem();
+        AudioSystem.Current = Audio;
+        Audio.Attach(loop);
     }
 
     public EngineLoop Loop { get; }
@@ -38,6 +42,9 @@ public sealed class GameWiring
     public AssetManager Assets { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The mixer and its clock; the host gives it an output (a sound device, or a pump without one).</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Opens the first scene; a scene that cannot be built ends the start with the loader's message.</summary>
     public Scene OpenStartScene()
