@@ -131,39 +131,19 @@ public sealed class MidiPlaybackTests : IDisposable
 [Collection("ProcessWide")]
 public sealed class MidiPlaybackSceneTests
 {
-    static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "PellamyGarrow.slnx")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-        throw new DirectoryNotFoundException("No project folder above the test's.");
-    }
-
     [Fact]
     public void The_test_scene_plays_a_song_on_the_built_in_synthesiser_and_shows_bars_and_beats()
     {
-        Orvane.Engine.Serialization.TypeRegistry.RegisterLoadedAssemblies();
-        Orvane.Engine.Serialization.TypeRegistry.RegisterAssembly(typeof(DemoScript).Assembly);
         var loop = new EngineLoop(new Random(1));
         var host = new HeadlessHost(loop, 60);
-        var assets = new Orvane.Engine.Assets.AssetManager(new Orvane.Engine.Assets.ContentFolder(ContentRoot()), readOnCallingThread: true);
-        Orvane.Engine.Graphics.ShaderAssetLoader.RegisterAll(assets);
-        Orvane.Engine.Assets.AssetManager.Current = assets;
         try
         {
-            var scenes = new Orvane.Engine.Scenes.SceneManager(loop, assets);
-            var load = scenes.LoadSceneAsync("scenes/tests/midi-playback");
-            Assert.True(host.RunUntil(() => load.IsDone, 10));
-            Assert.NotNull(load.Scene);
+            var scene = ContentScenes.Open(loop, host, "scenes/tests/midi-playback");
 
             // Twinkle's count-in starts after its lead; by 2.5 s the clicks of the first bars have sounded.
             host.RunSeconds(2.5);
 
-            var demo = load.Scene!.RootObjects.SelectMany(o => o.GetComponentsInChildren<DemoScript>()).Single();
+            var demo = scene.RootObjects.SelectMany(o => o.GetComponentsInChildren<DemoScript>()).Single();
             var text = demo.GetComponent<Orvane.Engine.UI.Text>()!;
             Assert.Equal($"{demo.Playback!.BarsAndBeats().Bars} | {demo.Playback.BarsAndBeats().Beats}", text.Content);
             Assert.NotEqual("1 | 1", text.Content);
