@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Numerics;
+using Nethra.Settings;
+using Orvane.Engine;
+using Orvane.Engine.Serialization;
+using Orvane.Engine.Templates;
+using Orvane.Engine.UI;
+using Orvane.Framework.Core;
+using Pellamy.Game.Gameplay.Input;
+using Pellamy.Game.Gameplay.Score;
+using Pellamy.Game.Gameplay.Songs;
+
+namespace Pellamy.Game.Gameplay.Track;
+
+/// <summary>
+/// Lays out one note renderer per played note along the track, scrolls it with the song clock, keeps the current
+/// note, rates every frame from the player's pitch and toot, and reports each finished note's accuracy.
+/// </summary>
+public class TrackRenderer : Component, IInitializable<IContext>
+{
+    [SerializeField]
+    private Text? m_Score;
+    [SerializeField]
+    private NoteRenderer? m_NoteTemplate;
+    [SerializeField]
+    private RectTransform? m_NoteParent;
+    [SerializeField]
+    private float m_SecondRectScale = 0.5f;
+    [SerializeField]
+    private NoteMoveMode m_NoteMoveMode;
+
+    private INotePlayerState? m_NotePlayer;
+    private INoteAccuracyTracker[] m_NoteAccuracyTracker = [];
+    private SongGameplaySettings m_Gameplay = new();
+    private Vector2 m_SecondSize;
+    private readonly List<float> m_FrameScore = [];
+    private readonly List<NoteRenderer> m_NoteRenderers = [];
+    private int m_CurrentNoteIndex;
+
+    /// <summary>Raised each time the track moves on from a note; the end-of-note effect plays on it.</summary>
+    public event Action? OnMovedToNextNote;
+
+    public float CurrentTime { get; private set; }
+
+    public NoteRenderer? CurrentNoteRenderer => RendererAt(m_CurrentNoteIndex);
+
+    public NoteRenderer? NextNoteRenderer => RendererAt(m_CurrentNoteIndex + 1);
+
+    public IReadOnlyList<NoteRenderer> NoteRenderers => m_NoteRenderers;
+
+    public NoteMoveMode NoteMoveMode
+    {
+        get => m_NoteMoveMode;
+        set => m_NoteMoveMode = value;
+    }
+
+    public void Initialize(IContext context)
+    {
+        m_NotePlayer = context.Locator.Get<INotePlayerState>();
+        m_NoteAccuracyTracker = context.Locator.GetAll<INoteAccuracyTracker>(true) ?? [];
+        m_Gameplay = BaseSettingsManager.Get<SongGameplaySettings>() ?? m_Gameplay;
+    }
+
+    public void DeInitialize() { }
+
+    /// <summary>Wires the track without a scene locator: its template, content, input, trackers and tuning.</summary>
+    public void Configure(NoteRenderer noteTemplate, RectTransform noteParent, INotePlayerState notePlayer,
+        INoteAccuracyTracker[] trackers, SongGameplaySettings? gameplay = null)
+    {
+        m_NoteTemplate = noteTemplate;
+        m_NoteParent = noteParent;
+        m_NotePlayer = notePlayer;
+        m_NoteAccuracyTracker = trackers;
+        m_Gameplay = gameplay ?? m_Gameplay;
+    }
+
+    public void Setup(SongSettingsID songID) =>
+        Setup(songID.GetSettings() ?? throw new InvalidOperationException($"No song is configured under {songID}."));
+
+    /// <summary>Builds the track for the song's played notes and starts from its first note with a clean frame list.</summary>
+    public void Setup(SongSettings song)
+    {
+        var parent = m_NoteParent ?? throw new InvalidOperationException($"{this} has no note content to fill.");
+        var template = m_NoteTemplate ?? throw new InvalidOperationException($"{this} has no note template.");
+        foreach (var renderer in m_NoteRenderers)
+        {
+            renderer.SceneObject.Destroy();
+        }
+        m_NoteRenderers.Clear();
+        // Frames rated after the last note of the previous play would otherwise count against this play's first note.
+        m_FrameScore.Clear();
+        m_SecondSize = parent.Size;
+        var timing = song.GetTimingSetup();
+        float timeLength = m_SecondSize.GetTimeAxisValue(m_NoteMoveMode) * m_SecondRectScale;
+        float noteLength = m_SecondSize.GetNoteAxisValue(m_NoteMoveMode);
+        var timeDir = m_NoteMoveMode.GetTimeDirVector();
+        var noteDir = m_NoteMoveMode.GetNoteDirVector();
+        var margin = m_Gameplay.NoteRendererSecMargin;
+        var notes = (song.SongData?.Notes ?? []).Where(n => n.IsInTimedRange(timing)).OrderBy(n => n.BeatStartSeconds);
+        foreach (var note in notes)
+        {
+            var renderer = template.Instantiate(parent.SceneObject);
+            renderer.SceneObject.SetActive(true);
+            float p = NoteRange.Normalise(note.AbsoluteNoteIndex);
+            float s = timeLength * (note.BeatStartSeconds + margin.X);
+            float e = Math.Max(timeLength * (note.BeatEndSeconds - margin.Y), s);
+            var across = noteLength * p * noteDir;
+            renderer.Setup(note, [new Vector3(s * timeDir + across, 0f), new Vector3(e * timeDir + across, 0f)]);
+            m_NoteRenderers.Add(renderer);
+        }
+        m_CurrentNoteIndex = 0;
+    }
+
+    /// <summary>The frame's step at song time <paramref name="time"/>: scroll, move on, rate.</summary>
+    public void UpdateTime(float time)
+    {
+        CurrentTime = time;
+        if (m_NoteParent is { } parent)
+        {
+            float length = parent.Size.GetTimeAxisValue(m_NoteMoveMode);
+            parent.AnchoredPosition = -time * length * m_SecondRectScale * m_NoteMoveMode.GetTimeDirVector();
+        }
+        UpdateCurrentNote(time);
+        UpdateScore(time);
+    }
+
+    /// <summary>Reports accuracy 0 to every tracker.</summary>
+    public void FlushZero()
+    {
+        foreach (var tracker in m_NoteAccuracyTracker)
+        {
+            tracker.NoteProcessed(0f);
+        }
+    }
+
+    private NoteRenderer? RendererAt(int index) =>
+        index >= 0 && index < m_NoteRenderers.Count ? m_NoteRenderers[index] : null;
+
+    private bool Sounding => m_NotePlayer?.IsPlaying ?? false;
+
+    private void UpdateCurrentNote(float time)
+    {
+        if (CurrentNoteRenderer == null)
+        {
+            return;
+        }
+        if (NextNoteRenderer is { } next && time >= next.Note.BeatStartSeconds)
+        {
+            MoveToNextNote();
+        }
+        if (!Sounding && CurrentNoteRenderer is { } current && time > current.Note.BeatEndSeconds)
+        {
+            MoveToNextNote();
+        }
+    }
+
+    private void MoveToNextNote()
+    {
+        CurrentNoteRenderer?.Highlight(false, 0f);
+        FlushNote(true);
+        m_CurrentNoteIndex++;
+        OnMovedToNextNote?.Invoke();
+    }
+
+    private void FlushNote(bool forceEmptyFrames)
+    {
+        if (m_FrameScore.Count == 0 && !forceEmptyFrames)
+        {
+            return;
+        }
+        float accuracy = m_FrameScore.Count == 0 ? 0f : m_FrameScore.Average();
+        m_FrameScore.Clear();
+        foreach (var tracker in m_NoteAccuracyTracker)
+        {
+            tracker.NoteProcessed(accuracy);
+        }
+    }
+
+    private void UpdateScore(float time)
+    {
+        float margin = m_Gameplay.NoteScoreStartEndMargin;
+        float toneMargin = m_Gameplay.NoteScoreToneMargin;
+        var current = CurrentNoteRenderer;
+        bool wide = current != null && current.IsPlaying(time, margin, margin);
+        bool core = current != null && current.IsPlaying(time, -margin, -margin);
+        bool sounding = Sounding;
+        if (sounding || core)
+        {
+            float rating = 0f;
+            if (wide && sounding)
+            {
+                float slider = m_NotePlayer!.CurrentyPlayedNoteValueWithDecimals;
+                rating = Math.Clamp(toneMargin - Math.Abs(current!.Note.AbsoluteNoteIndex - slider), 0f, toneMargin) / toneMargin;
+            }
+            current?.Highlight(true, rating);
+            ShowScore(rating.ToString("0.00", CultureInfo.InvariantCulture));
+            m_FrameScore.Add(rating);
+        }
+        else
+        {
+            ShowScore("-");
+            current?.Highlight(false, 0f);
+        }
+    }
+
+    private void ShowScore(string text)
+    {
+        if (m_Score != null)
+        {
+            m_Score.Content = text;
+        }
+    }
+}
