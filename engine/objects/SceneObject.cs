@@ -50,6 +50,8 @@ public sealed class SceneObject
         transform.CopyFrom(Transform);
         transform.Owner = this;
         Transform = transform;
+        // The children's cached placement was worked out against the old transform.
+        transform.MarkDirty();
         return transform;
     }
 

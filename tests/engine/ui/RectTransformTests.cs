@@ -154,4 +154,21 @@ public class RectTransformTests
         Assert.Equal(new Vector2(150, 20), child.Rect.Size);
         Assert.Equal(new Vector2(-50, -180), child.SizeDelta);
     }
+
+    [Fact]
+    public void Children_follow_when_their_parent_gains_a_rect_transform()
+    {
+        var parent = new SceneObject("parent");
+        var o = new SceneObject("child", new RectTransform());
+        o.SetParent(parent);
+        var child = (RectTransform)o.Transform;
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.One;
+        child.SizeDelta = Vector2.Zero;
+        Assert.Equal(Vector2.Zero, child.Rect.Size);
+
+        parent.ReplaceTransform(new RectTransform());
+
+        Assert.Equal(new Vector2(100, 100), child.Rect.Size);
+    }
 }
