@@ -31,7 +31,8 @@ public sealed class EngineSceneSystem : ISceneSystem
         m_Pending.Add(load);
         load.Engine = m_Manager.LoadSceneAsync(sceneName, mode);
         // A failed load never reports a scene; it must not keep its place in the queue of pending names.
-        load.Engine.Task.ContinueWith(_ => m_Pending.Remove(load), TaskScheduler.FromCurrentSynchronizationContext());
+        // The engine completes its loads on the main thread, so the continuation runs there too.
+        load.Engine.Task.ContinueWith(_ => m_Pending.Remove(load), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return load;
     }
 

@@ -25,6 +25,24 @@ public class ScreenLoadingOverlay : Component, IScreenLoadingOverlay
 
     public bool IsVisible => m_Visible;
 
+    public CanvasGroup? CanvasGroup
+    {
+        get => m_CanvasGroup;
+        set => m_CanvasGroup = value;
+    }
+
+    public float FadeInTime
+    {
+        get => m_FadeInTime;
+        set => m_FadeInTime = value;
+    }
+
+    public bool FadeIn
+    {
+        get => m_FadeIn;
+        set => m_FadeIn = value;
+    }
+
     public void Init()
     {
         SceneObject.SetActive(false);

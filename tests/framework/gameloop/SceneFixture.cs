@@ -22,7 +22,7 @@ internal sealed class SceneFixture : IDisposable
 
         var source = new MemorySettingsSource();
         var collection = source.Add("Settings/Scenes", new TestSceneCollection());
-        foreach (var name in new[] { "Loading", "Cached", "Main", "Other", "Third", "Broken" })
+        foreach (var name in new[] { "Loading", "Cached", "Main", "Other", "Third", "Fourth", "Broken" })
         {
             collection.K.Add(new SettingKey(name));
             var setting = source.Add($"Settings/Scenes/{name}", new SceneSetting { SceneName = name });

@@ -114,6 +114,65 @@ public class SceneServiceTests
     }
 
     [Fact]
+    public void A_single_load_tears_down_every_stacked_scene_top_first_even_one_kept_loaded()
+    {
+        var (f, service) = StartOn("Main");
+        using var _ = f;
+        f.Settings["Other"].KeepLoadedInCache = true;
+        f.Run(service.LoadScene(f.Id("Other"), LoadingType.Additive, null).WaitForSceneActivate());
+        f.Frames(10);
+        f.Run(service.LoadScene(f.Id("Third"), LoadingType.Additive, null).WaitForSceneActivate());
+        f.Frames(10);
+        f.Take();
+
+        f.Run(service.LoadScene(f.Id("Fourth"), LoadingType.Single, null).WaitForSceneActivate());
+        f.Frames(10);
+
+        var log = f.Take();
+        Assert.Equal(["unload Third", "unload Other", "unload Main"], log.Where(l => l.StartsWith("unload ") && l != "unload Loading"));
+        Assert.True(log.IndexOf("unload Main") < log.IndexOf("load Fourth"));
+        Assert.Equal(["Fourth"], Names(service));
+        Assert.Equal(["Fourth"], service.LoadedScenes.Keys.Select(k => k.ToString()));
+    }
+
+    [Fact]
+    public void A_scene_left_loaded_by_a_close_comes_back_without_being_loaded_initialised_or_started_again()
+    {
+        var (f, service) = StartOn("Main");
+        using var _ = f;
+        f.Settings["Other"].KeepLoadedInCache = true;
+        f.Run(service.LoadScene(f.Id("Other"), LoadingType.Additive, null).WaitForSceneActivate());
+        f.Frames(10);
+        f.Run(service.CloseScene(f.Id("Other")));
+        Assert.Equal(["Main"], Names(service));
+        Assert.Contains("Other", service.LoadedScenes.Keys.Select(k => k.ToString()));
+        f.Take();
+
+        f.Run(service.LoadScene(f.Id("Other"), LoadingType.Additive, null).WaitForSceneActivate());
+
+        var log = f.Take();
+        Assert.Equal(["Other.Activate"], log.Where(l => l.Contains("Other")));
+        Assert.Equal(["Main", "Other"], Names(service));
+    }
+
+    [Fact]
+    public void Closing_a_scene_below_the_top_only_takes_that_scene_down()
+    {
+        var (f, service) = StartOn("Main");
+        using var _ = f;
+        f.Run(service.LoadScene(f.Id("Other"), LoadingType.Additive, null).WaitForSceneActivate());
+        f.Frames(10);
+        f.Run(service.LoadScene(f.Id("Third"), LoadingType.Additive, null).WaitForSceneActivate());
+        f.Frames(10);
+        f.Take();
+
+        f.Run(service.CloseScene(f.Id("Other")));
+
+        Assert.Equal(["Other.FinishScene", "Other.DeInitialize", "unload Other"], f.Take());
+        Assert.Equal(["Main", "Third"], Names(service));
+    }
+
+    [Fact]
     public void Closing_needs_a_stacked_scene_with_one_below_it()
     {
         var (f, service) = StartOn("Main");
