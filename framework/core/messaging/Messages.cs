@@ -7,15 +7,13 @@ namespace Orvane.Framework.Core;
 /// </summary>
 public static class Messages
 {
-    private static readonly Dictionary<int, BaseSignal> s_Messages = [];
+    // The game publishes on the main thread only; the map still tolerates a second thread (a test host, a worker
+    // that subscribes) without tearing.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, BaseSignal> s_Messages = new();
 
     public static void Subscribe(MessageChannel channel, Action callback)
     {
-        if (!s_Messages.TryGetValue(channel.GetHashCode(), out var signal))
-        {
-            signal = new Signal();
-            s_Messages[channel.GetHashCode()] = signal;
-        }
+        var signal = s_Messages.GetOrAdd(channel.GetHashCode(), static _ => new Signal());
         if (signal.GetType() == typeof(Signal))
         {
             ((Signal)signal).AddListener(callback);
@@ -40,11 +38,7 @@ public static class Messages
 
     public static void Subscribe<T>(MessageChannel<T> channel, Action<T> callback)
     {
-        if (!s_Messages.TryGetValue(channel.GetHashCode(), out var signal))
-        {
-            signal = new Signal<T>();
-            s_Messages[channel.GetHashCode()] = signal;
-        }
+        var signal = s_Messages.GetOrAdd(channel.GetHashCode(), static _ => new Signal<T>());
         if (signal.GetType() == typeof(Signal<T>))
         {
             ((Signal<T>)signal).AddListener(callback);
@@ -69,11 +63,7 @@ public static class Messages
 
     public static void Subscribe<T, U>(MessageChannel<T, U> channel, Action<T, U> callback)
     {
-        if (!s_Messages.TryGetValue(channel.GetHashCode(), out var signal))
-        {
-            signal = new Signal<T, U>();
-            s_Messages[channel.GetHashCode()] = signal;
-        }
+        var signal = s_Messages.GetOrAdd(channel.GetHashCode(), static _ => new Signal<T, U>());
         if (signal.GetType() == typeof(Signal<T, U>))
         {
             ((Signal<T, U>)signal).AddListener(callback);
@@ -98,11 +88,7 @@ public static class Messages
 
     public static void Subscribe<T, U, V>(MessageChannel<T, U, V> channel, Action<T, U, V> callback)
     {
-        if (!s_Messages.TryGetValue(channel.GetHashCode(), out var signal))
-        {
-            signal = new Signal<T, U, V>();
-            s_Messages[channel.GetHashCode()] = signal;
-        }
+        var signal = s_Messages.GetOrAdd(channel.GetHashCode(), static _ => new Signal<T, U, V>());
         if (signal.GetType() == typeof(Signal<T, U, V>))
         {
             ((Signal<T, U, V>)signal).AddListener(callback);
