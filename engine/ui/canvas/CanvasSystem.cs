@@ -16,6 +16,7 @@ public sealed partial class CanvasSystem : IFrameSystem
 
     private readonly List<CanvasBatch> m_Batches = [];
     private readonly List<CanvasBatch> m_BatchPool = [];
+    private readonly List<Canvas> m_DrawnRoots = [];
     private readonly List<RectTransform> m_LayoutRoots = [];
     private readonly List<UIBehaviour> m_Behaviours = [];
 
@@ -65,12 +66,18 @@ public sealed partial class CanvasSystem : IFrameSystem
         }
         WalkAll(collect: true);
         m_Batches.Sort(s_BatchOrder);
-        foreach (var batch in m_Batches)
+        // Batches are pooled, so a canvas not found this time (switched off) must not keep lists now reused by others.
+        foreach (var canvas in m_DrawnRoots)
         {
-            batch.Root.Batches.Clear();
+            canvas.Batches.Clear();
         }
+        m_DrawnRoots.Clear();
         foreach (var batch in m_Batches)
         {
+            if (batch.Root.Batches.Count == 0)
+            {
+                m_DrawnRoots.Add(batch.Root);
+            }
             batch.Root.Batches.Add(batch);
         }
     }

@@ -39,4 +39,29 @@ public class CanvasTests
         Assert.Equal(new Vector2(540, 990), b.Center);
         Assert.Equal(new Vector2(1080, 990 + 720), corner.WorldBounds.Center);
     }
+
+    [Fact]
+    public void A_canvas_switched_off_and_on_again_draws_only_its_own_graphics()
+    {
+        var ui = new UITestScene();
+        ui.Add("mine", new Vector2(10, 10)).SceneObject.AddComponent<Image>();
+        var other = ui.Scene.CreateObject("Other", new RectTransform());
+        other.AddComponent<Canvas>();
+        var theirs = UITestScene.Add((RectTransform)other.Transform, "theirs", new Vector2(10, 10));
+        theirs.SceneObject.AddComponent<Image>();
+        theirs.SceneObject.AddComponent<Image>().Enabled = false;
+        ui.Frame();
+
+        ui.Root.SceneObject.SetActive(false);
+        ui.Frame();
+        ui.Root.SceneObject.SetActive(true);
+
+        var list = new Engine.Graphics.DrawList();
+        list.Reset(Engine.Graphics.RenderFrame.PixelProjection(1280, 720), new Engine.Graphics.PixelRect(0, 0, 1280, 720));
+        ui.Canvas.Draw(list, null);
+        Assert.Equal(0, list.Batches.Length);
+        ui.Frame();
+        ui.Canvas.Draw(list, null);
+        Assert.Equal(6, list.Indices.Length);
+    }
 }
