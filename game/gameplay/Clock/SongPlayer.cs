@@ -12,7 +12,7 @@ namespace Pellamy.Game.Gameplay.Clock;
 /// position each frame, runs on over frames in which the position did not move, fades the song out after the
 /// end of its cut, ends it, and hands the time to the note track.
 /// </summary>
-public class SongPlayer : Component, IInitializable<IContext>
+public class SongPlayer : Component, IInitializable<IContext>, ISongClock
 {
     /// <summary>Whether frames without audio movement add their time to the clock.</summary>
     public static bool FrameAudioCompensate = true;
