@@ -56,18 +56,17 @@ public class MixerCostTests
             rig.Mixer.Mix(buffer);
         }
 
-        // The best of several one-second runs, so that other work on the machine does not count against the mixer.
-        double best = double.MaxValue;
-        for (int run = 0; run < 8; run++)
+        // The median block, so that other work on the machine, which preempts a few blocks, does not count against the mixer.
+        var ticks = new long[blocks * 4];
+        for (int i = 0; i < ticks.Length; i++)
         {
-            var watch = Stopwatch.StartNew();
-            for (int i = 0; i < blocks; i++)
-            {
-                rig.Mixer.Mix(buffer);
-            }
-            best = Math.Min(best, watch.Elapsed.TotalSeconds);
+            long start = Stopwatch.GetTimestamp();
+            rig.Mixer.Mix(buffer);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
         }
-        double share = best / (blocks * AudioPump.ChunkFrames / (double)AudioMixer.SampleRate);
+        Array.Sort(ticks);
+        double blockSeconds = ticks[ticks.Length / 2] / (double)Stopwatch.Frequency;
+        double share = blockSeconds / (AudioPump.ChunkFrames / (double)AudioMixer.SampleRate);
 
         // Typically well under 1%; the bound is loose so that a busy test machine does not fail it.
         Assert.True(share < 0.05, $"mixing took {share:P2} of real time");
