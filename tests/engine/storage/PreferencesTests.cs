@@ -2,6 +2,7 @@ using Orvane.Engine.Storage;
 
 namespace Orvane.Engine.Tests.Storage;
 
+[Collection("Engine log")]
 public sealed class PreferencesTests : IDisposable
 {
     private readonly string m_Folder = Directory.CreateTempSubdirectory("prefs-test-").FullName;
