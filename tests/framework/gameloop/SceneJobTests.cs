@@ -125,4 +125,17 @@ public class SceneJobTests
         Assert.Equal([0f, 1f], sink.Values);
         Assert.Equal("Other", context.Scene!.Name);
     }
+
+    [Fact]
+    public void A_record_made_from_its_setting_names_its_scene_without_looking_the_id_up()
+    {
+        var setting = new SceneSetting { SceneName = "Loose" };
+        setting.SetGuid(Guid.NewGuid());
+
+        var context = new LoadedSceneContext(setting);
+
+        Assert.Equal("Loose", context.SceneName);
+        Assert.Equal(setting.Guid, context.SceneId.GetID());
+        Assert.Null(context.SceneId.GetSettings());
+    }
 }

@@ -110,6 +110,15 @@ internal sealed class TestHolder : ScreenHolder<IContext>
 
     public ScreenItem<IContext, TScreen> GetScreenItemForTest<TScreen>() where TScreen : Screen, IScreenView => GetScreenItem<TScreen>();
 
+    /// <summary>Runs the holder's own per-frame pass, without the rest of the loop.</summary>
+    public void DriveFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            OnUpdate();
+        }
+    }
+
     public IReadOnlyList<string> StackNames => ScreenStack.Select(i => i.GetScreenType().Name).ToList();
 
     protected override void OnCloseLastScreen() => Log.Add("holder.OnCloseLastScreen");

@@ -119,6 +119,29 @@ public class ScreenWidgetTests
         Assert.Equal(["ScreenA"], f.Holder.StackNames);
     }
 
+    [Fact]
+    public void A_steady_frame_of_a_shown_screen_with_widgets_allocates_nothing()
+    {
+        var f = new ScreenFixture();
+        LoggedWidget? widget = null;
+        f.Loader.Builders[typeof(ScreenA)] = o =>
+        {
+            widget = AddWidget(o, f.Log, "first");
+            AddWidget(o, f.Log, "second");
+        };
+        f.Run(f.Holder.Show(ScreenA.ID, true).WaitForShow());
+        f.Run(f.Holder.Show(ScreenB.ID, false).WaitForShow());
+        f.Frames(30);
+        int updates = widget!.Updates;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Holder.DriveFrames(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(updates + 120, widget.Updates);
+    }
+
     private sealed class TestCloseButton : CloseButtonWidget
     {
         public void Use(Button button) => m_Button = button;
