@@ -258,14 +258,13 @@ public sealed class Text : Graphic, ILayoutElement
             Color32 color = g.Color == Color32.White ? Color : (Color)g.Color with { A = g.Color.A / 255f * Color.A };
             if (italics != null && g.CharIndex < italics.Length && italics[g.CharIndex])
             {
-                // A synthetic slant: the glyph's top leans right, pivoting on the line's baseline band.
-                float baseY = min.Y;
-                float top = (max.Y - baseY) * ItalicSlant, bottom = 0f;
+                // The typeface has no italic, so the glyph is slanted: its top leans right of its foot.
+                float lean = (max.Y - min.Y) * ItalicSlant;
                 pageMesh.AddQuad(
-                    new Vertex(new Vector3(min.X + bottom, min.Y, 0), new Vector2(g.Uv.X, g.Uv.Y), color),
-                    new Vertex(new Vector3(min.X + top, max.Y, 0), new Vector2(g.Uv.X, g.Uv.W), color),
-                    new Vertex(new Vector3(max.X + top, max.Y, 0), new Vector2(g.Uv.Z, g.Uv.W), color),
-                    new Vertex(new Vector3(max.X + bottom, min.Y, 0), new Vector2(g.Uv.Z, g.Uv.Y), color));
+                    new Vertex(new Vector3(min.X, min.Y, 0), new Vector2(g.Uv.X, g.Uv.Y), color),
+                    new Vertex(new Vector3(min.X + lean, max.Y, 0), new Vector2(g.Uv.X, g.Uv.W), color),
+                    new Vertex(new Vector3(max.X + lean, max.Y, 0), new Vector2(g.Uv.Z, g.Uv.W), color),
+                    new Vertex(new Vector3(max.X, min.Y, 0), new Vector2(g.Uv.Z, g.Uv.Y), color));
             }
             else
             {
