@@ -15,6 +15,8 @@ public sealed class TimeScaler : Component
 
     public float m_StartTimeScaleMultiplier = 1f;
 
+    private TimeScaleLabel? m_NotifcationStyle;
+
     private static float s_TimeScaleMultiplier = 1f;
     private static float s_DebugTimeScaleMultiplier = 1f;
     private static double s_TimeToShowModifier;
@@ -57,7 +59,16 @@ public sealed class TimeScaler : Component
         Apply();
     }
 
-    protected override void OnUpdate() => Apply();
+    protected override void OnUpdate()
+    {
+        Apply();
+        var label = ModifierLabel;
+        if (label != null && (m_NotifcationStyle == null || m_NotifcationStyle.IsGone))
+        {
+            m_NotifcationStyle = TimeScaleLabel.Create(EngineLoop.Main);
+        }
+        m_NotifcationStyle?.Show(label);
+    }
 
     private static void Apply() =>
         Orvane.Engine.Time.TimeScale = Math.Clamp(s_TimeScaleMultiplier * s_DebugTimeScaleMultiplier, MinimumScale, MaximumScale);

@@ -43,8 +43,12 @@ public sealed class TimeScalerTests : IDisposable
 
         Frame(2.9);
         Assert.Equal("TimeScale: 50x", TimeScaler.ModifierLabel);
+        var label = m_Loop.PersistentScene.RootObjects.Single(o => o.Name == "~TimeScale");
+        Assert.True(label.ActiveSelf);
+        Assert.Equal("TimeScale: 50x", label.GetComponentInChildren<Orvane.Engine.UI.Text>(includeInactive: true)!.Content);
         Frame(0.2);
         Assert.Null(TimeScaler.ModifierLabel);
+        Assert.False(label.ActiveSelf);
     }
 
     [Theory]
