@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Orvane.Engine;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Graphics;
 using Orvane.Framework.Core;
 using Orvane.Platform.Desktop;
@@ -70,6 +71,10 @@ public static class Program
         var loop = new EngineLoop(new Random());
         var wiring = new GameWiring(loop, content);
         using var window = new SdlWindow(Title, options.Width, options.Height, options.FullScreen);
+        using var audio = new AudioSystem();
+        AudioSystem.Current = audio;
+        SdlAudioDevice.OpenOrSilence(audio);
+        audio.Attach(loop);
         using var host = new DesktopHost(loop, window) { ScreenshotFolder = Path.Combine(data.Root, "screenshots") };
         SdlAudioDevice.OpenOrSilence(wiring.Audio);
         // Closed before the window, which ends SDL.

@@ -40,7 +40,7 @@ public sealed unsafe class SdlWindow : IDisposable
         if (m_Window == null)
         {
             string error = SDL_GetError() ?? "";
-            SDL_Quit();
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
             throw new DesktopStartupException(error.Contains("OpenGL", StringComparison.OrdinalIgnoreCase)
                 ? $"OpenGL is not available ({error}). Pellamy Garrow needs OpenGL 3.3."
                 : $"The window could not be opened ({error}).");
@@ -107,7 +107,8 @@ public sealed unsafe class SdlWindow : IDisposable
         {
             SDL_DestroyWindow(m_Window);
             m_Window = null;
+            // Only the video part: the audio device may still be open in the same process.
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS);
         }
-        SDL_Quit();
     }
 }

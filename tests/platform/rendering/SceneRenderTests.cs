@@ -99,4 +99,22 @@ public sealed class SceneRenderTests : IDisposable
         Assert.Equal(new Color32(0, 255, 0, 255), picture.GetPixel(12, 4)); // upper right, rows from the top
         Assert.Equal(new Color32(0, 0, 0, 255), picture.GetPixel(4, 12));
     }
+
+    [Fact]
+    public void The_offscreen_renderer_saves_what_the_scene_shows_to_a_png()
+    {
+        m_Window.Dispose();
+        AddCamera("main", new Color(1f, 1f, 0f));
+        m_Loop.Frame(1 / 60.0);
+        string path = Path.Combine(Path.GetTempPath(), $"offscreen-{Environment.ProcessId}.png");
+        using (var renderer = new OffscreenRenderer(40, 30))
+        {
+            renderer.Save(m_Loop, path);
+        }
+        var picture = PngCodec.Decode(File.ReadAllBytes(path), path);
+        File.Delete(path);
+
+        Assert.Equal((40, 30), (picture.Width, picture.Height));
+        Assert.Equal(new Color32(255, 255, 0, 255), picture.GetPixel(20, 15));
+    }
 }

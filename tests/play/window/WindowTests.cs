@@ -6,7 +6,7 @@ namespace Pellamy.Play.Tests.Window;
 public class WindowTests
 {
     // The start scene lays out 540x960 units on the window's height: at 480 pixels, one unit is half a pixel,
-    // and its button (300x110 units, 150 below the centre) covers 245..395 x 288..342.
+    // and its button (300x110 units, 150 below the centre) covers 245..395 x 288..342, its label the middle.
     private const int Width = 640, Height = 480;
 
     private static Color32 At(string png, int x, int y) => PngCodec.Decode(File.ReadAllBytes(png), png).GetPixel(x, y);
@@ -24,8 +24,8 @@ public class WindowTests
         var background = new Color32(0x1B, 0x14, 0x42, 255);
         Assert.True(Near(background, At(before, 20, 400)), $"the background is {At(before, 20, 400)}");
         Assert.True(Near(background, At(after, 20, 400)), "the background stays as it was");
-        var buttonBefore = At(before, 320, 315);
-        var buttonAfter = At(after, 320, 315);
+        var buttonBefore = At(before, 260, 315);
+        var buttonAfter = At(after, 260, 315);
         Assert.False(Near(background, buttonBefore), "the button is drawn");
         Assert.False(Near(buttonBefore, buttonAfter), $"the button is {buttonBefore} before the click and {buttonAfter} after it");
         // The next colour is a green, so the pink button loses most of its red.
