@@ -18,6 +18,7 @@ public sealed class GameWiring
         Loop = loop;
         TypeRegistry.RegisterAssembly(typeof(GameWiring).Assembly);
         TypeRegistry.RegisterLoadedAssemblies();
+        Orvane.GameLoop.FrameworkContent.Register();
         ContentFolder content;
         try
         {
