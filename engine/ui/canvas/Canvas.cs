@@ -18,8 +18,11 @@ public sealed class Canvas : Renderer
     /// <summary>Drawn over the screen, in window pixels from the lower left.</summary>
     public override RenderSpace Space => RenderSpace.ScreenOverlay;
 
-    /// <summary>The canvas draws its whole tree itself.</summary>
-    public override bool DrawsChildren => true;
+    /// <summary>
+    /// The canvas draws the graphics below it itself; a canvas inside it that sorts on its own is a renderer of its
+    /// own, so the builder visits it and draws it in its own place of the sorting order.
+    /// </summary>
+    public override bool DrawsChildren => false;
 
     public RectTransform RectTransform =>
         SceneObject.Transform as RectTransform ?? SceneObject.ReplaceTransform(new RectTransform());
@@ -76,7 +79,7 @@ public sealed class Canvas : Renderer
         }
     }
 
-    /// <summary>The drawing lists of this canvas and of the canvases inside it that sort on their own, from the last canvas pass.</summary>
+    /// <summary>This canvas's drawing list from the last canvas pass; empty for a canvas drawn as part of the one above it.</summary>
     internal List<CanvasBatch> Batches { get; } = [];
 
     public override void Draw(DrawList list, Camera? camera)

@@ -27,21 +27,17 @@ internal readonly record struct CanvasItem(
     bool Visible = true);
 
 /// <summary>The drawing list of one canvas that sorts on its own.</summary>
-internal sealed class CanvasBatch(Canvas canvas, int order, Canvas root)
+internal sealed class CanvasBatch(Canvas canvas, int order)
 {
     public Canvas Canvas { get; private set; } = canvas;
-
-    /// <summary>The root canvas that draws this list.</summary>
-    public Canvas Root { get; private set; } = root;
 
     /// <summary>The order the canvas was found in, which breaks ties of sorting order.</summary>
     public int DiscoveryOrder { get; private set; } = order;
 
-    public void Reset(Canvas canvas, int order, Canvas root)
+    public void Reset(Canvas canvas, int order)
     {
         Canvas = canvas;
         DiscoveryOrder = order;
-        Root = root;
         Items.Clear();
     }
 

@@ -16,7 +16,7 @@ public sealed partial class CanvasSystem : IFrameSystem
 
     private readonly List<CanvasBatch> m_Batches = [];
     private readonly List<CanvasBatch> m_BatchPool = [];
-    private readonly List<Canvas> m_DrawnRoots = [];
+    private readonly List<Canvas> m_DrawnCanvases = [];
     private readonly List<RectTransform> m_LayoutRoots = [];
     private readonly List<UIBehaviour> m_Behaviours = [];
 
@@ -67,18 +67,18 @@ public sealed partial class CanvasSystem : IFrameSystem
         WalkAll(collect: true);
         m_Batches.Sort(s_BatchOrder);
         // Batches are pooled, so a canvas not found this time (switched off) must not keep lists now reused by others.
-        foreach (var canvas in m_DrawnRoots)
+        foreach (var canvas in m_DrawnCanvases)
         {
             canvas.Batches.Clear();
         }
-        m_DrawnRoots.Clear();
+        m_DrawnCanvases.Clear();
         foreach (var batch in m_Batches)
         {
-            if (batch.Root.Batches.Count == 0)
+            if (batch.Canvas.Batches.Count == 0)
             {
-                m_DrawnRoots.Add(batch.Root);
+                m_DrawnCanvases.Add(batch.Canvas);
             }
-            batch.Root.Batches.Add(batch);
+            batch.Canvas.Batches.Add(batch);
         }
     }
 
@@ -101,17 +101,17 @@ public sealed partial class CanvasSystem : IFrameSystem
     }
 
     /// <summary>Batches are kept from pass to pass, so that a steady frame allocates nothing.</summary>
-    private CanvasBatch NewBatch(Canvas canvas, Canvas root)
+    private CanvasBatch NewBatch(Canvas canvas)
     {
         CanvasBatch batch;
         if (m_Batches.Count < m_BatchPool.Count)
         {
             batch = m_BatchPool[m_Batches.Count];
-            batch.Reset(canvas, m_Batches.Count, root);
+            batch.Reset(canvas, m_Batches.Count);
         }
         else
         {
-            batch = new CanvasBatch(canvas, m_Batches.Count, root);
+            batch = new CanvasBatch(canvas, m_Batches.Count);
             m_BatchPool.Add(batch);
         }
         batch.SortingOrder = canvas.SortingOrder;
@@ -153,7 +153,7 @@ public sealed partial class CanvasSystem : IFrameSystem
                     group = group.Combine(g);
                     break;
                 case Canvas canvas when batch == null || canvas.OverrideSorting:
-                    batch = NewBatch(canvas, batch?.Root ?? canvas);
+                    batch = NewBatch(canvas);
                     mask = -1;
                     clip = null;
                     break;

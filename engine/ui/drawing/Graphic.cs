@@ -11,7 +11,9 @@ namespace Orvane.Engine.UI;
 /// </summary>
 public abstract class Graphic : UIBehaviour
 {
-    private static readonly VertexHelper s_Builder = new();
+    // One builder per thread: meshes are built on the loop's thread, and each test's loop may have its own.
+    [ThreadStatic]
+    private static VertexHelper? t_Builder;
 
     [SerializeField] private Color m_Color = Color.White;
     [SerializeField] private bool m_RaycastTarget = true;
@@ -165,13 +167,14 @@ public abstract class Graphic : UIBehaviour
 
     internal void RebuildMesh()
     {
-        s_Builder.Clear();
-        OnPopulateMesh(s_Builder);
+        var builder = t_Builder ??= new VertexHelper();
+        builder.Clear();
+        OnPopulateMesh(builder);
         if (!ModifiesOwnParts)
         {
-            ApplyModifiers(s_Builder);
+            ApplyModifiers(builder);
         }
-        s_Builder.CopyTo(ref m_Vertices, ref m_Indices);
+        builder.CopyTo(ref m_Vertices, ref m_Indices);
         m_VerticesDirty = false;
         m_MeshVersion++;
     }

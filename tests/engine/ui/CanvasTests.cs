@@ -64,4 +64,35 @@ public class CanvasTests
         ui.Canvas.Draw(list, null);
         Assert.Equal(6, list.Indices.Length);
     }
+
+    [Fact]
+    public void A_canvas_inside_another_that_sorts_on_its_own_is_drawn_and_hit_in_its_own_place()
+    {
+        var ui = new UITestScene();
+        ui.Add("back", new Vector2(100, 100)).SceneObject.AddComponent<Image>().Color = Engine.Graphics.Color.Red;
+        var popup = ui.Add("popup", new Vector2(100, 100));
+        var nested = popup.SceneObject.AddComponent<Canvas>();
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 20;
+        popup.SceneObject.AddComponent<Image>().Color = Engine.Graphics.Color.Green;
+        var middle = ui.Scene.CreateObject("Middle", new RectTransform());
+        middle.AddComponent<Canvas>().SortingOrder = 10;
+        UITestScene.Add((RectTransform)middle.Transform, "middle", new Vector2(100, 100)).SceneObject.AddComponent<Image>().Color = Engine.Graphics.Color.Blue;
+        ui.Frame();
+
+        var frame = new Engine.Graphics.RenderFrame();
+        new Engine.Graphics.DrawListBuilder().Build(ui.Loop, frame, 1280, 720);
+        var overlay = frame.Passes[^1].List;
+        var order = new List<byte>();
+        for (int i = 0; i < overlay.Vertices.Length; i += 4)
+        {
+            var c = overlay.Vertices[i].Color;
+            order.Add(c.R > 0 ? (byte)'r' : c.G > 0 ? (byte)'g' : (byte)'b');
+        }
+        var hits = new List<RaycastResult>();
+        ui.Events.RaycastAll(new Vector2(640, 360), hits);
+
+        Assert.Equal("rbg", System.Text.Encoding.ASCII.GetString([.. order]));
+        Assert.Equal(["popup", "middle", "back"], hits.Select(h => h.SceneObject!.Name));
+    }
 }
