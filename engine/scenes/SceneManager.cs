@@ -16,6 +16,7 @@ public sealed class SceneManager
     private readonly EngineLoop m_Loop;
     private readonly AssetManager m_Assets;
     private readonly List<Scene> m_Loaded = [];
+    private readonly List<SceneOperation> m_Opening = [];
     private Scene? m_Active;
 
     public SceneManager(EngineLoop loop, AssetManager assets)
@@ -74,6 +75,7 @@ public sealed class SceneManager
     public SceneOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Additive)
     {
         var operation = new SceneOperation(name);
+        m_Opening.Add(operation);
         Run(operation, name, mode).Forget($"Loading scene {name}");
         return operation;
     }
@@ -121,12 +123,22 @@ public sealed class SceneManager
                 pending[i].Assign(Resolve(pending[i], await m_Assets.LoadAsync(pending[i].Address, pending[i].Type)));
                 operation.Progress = 0.6f + 0.3f * (i + 1) / pending.Count;
             }
+            // Scenes read in parallel, but open in the order they were asked for, so the first asked for is the
+            // first open (and the active one) however the reads finished.
+            if (m_Opening[0] != operation)
+            {
+                await Wait.Until(() => m_Opening[0] == operation);
+            }
             operation.Succeed(Open(name, builder, roots, mode));
         }
         catch (Exception e)
         {
             EngineLog.Error($"Loading scene '{name}' failed: {e.Message}");
             operation.Fail(e);
+        }
+        finally
+        {
+            m_Opening.Remove(operation);
         }
     }
 

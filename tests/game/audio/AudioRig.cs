@@ -12,8 +12,6 @@ namespace Pellamy.Game.Tests.Audio;
 /// </summary>
 internal sealed class AudioRig : IDisposable
 {
-    /// <summary>The asset manager is process-wide, so tests that use a rig run one at a time.</summary>
-    public const string Collection = "Process-wide audio and assets";
 
     private readonly string m_Folder = Directory.CreateTempSubdirectory("pellamy-audio-").FullName;
     private readonly Recorder m_Recorder = new();

@@ -3,7 +3,7 @@ using Pellamy.Game.Audio;
 
 namespace Pellamy.Game.Tests.Audio;
 
-[Collection(AudioRig.Collection)]
+[Collection("ProcessWide")]
 public class PlaylistTests
 {
     private const double ClipSeconds = 12.0;

@@ -3,7 +3,7 @@ using Pellamy.Game.Audio;
 
 namespace Pellamy.Game.Tests.Audio;
 
-[Collection(AudioRig.Collection)]
+[Collection("ProcessWide")]
 public class SoundActionTests
 {
     private static AudioActionSettings Action(AudioClipSelectionMode mode, int clips) => new()

@@ -9,7 +9,6 @@ namespace Pellamy.Game.Tests.Gameplay.Score;
 /// </summary>
 internal sealed class RankTree : IDisposable
 {
-    public const string Collection = "Process-wide settings tree";
 
     private readonly Source m_Source = new();
 

@@ -5,7 +5,7 @@ using Pellamy.Game.Gameplay.Songs;
 
 namespace Pellamy.Game.Tests.Gameplay.Score;
 
-[Collection(RankTree.Collection)]
+[Collection("ProcessWide")]
 public class ScoreServiceTests
 {
     private static ScoreCalculationSettings Table() => new()

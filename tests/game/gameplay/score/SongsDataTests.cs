@@ -4,7 +4,7 @@ using Pellamy.Game.Gameplay.Songs;
 
 namespace Pellamy.Game.Tests.Gameplay.Score;
 
-[Collection(RankTree.Collection)]
+[Collection("ProcessWide")]
 public class SongsDataTests
 {
     private static readonly SongSettingsID Song = new(new Guid("00112233-4455-6677-8899-aabbccddeeff"));
