@@ -22,6 +22,9 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     }
 
     private const float BlinkPeriod = 1.06f;
+    private const float RepeatDelay = 0.5f;
+    private const float RepeatInterval = 0.05f;
+    private static readonly UIKey[] s_RepeatingKeys = [UIKey.Left, UIKey.Right, UIKey.Backspace, UIKey.Delete];
 
     [SerializeField] private Text? m_TextComponent;
     [SerializeField] private Graphic? m_Placeholder;
@@ -37,6 +40,8 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     private string m_TextBeforeEdit = "";
     private double m_BlinkStart;
     private Image? m_CaretImage;
+    private UIKey? m_RepeatKey;
+    private double m_RepeatAt;
 
     public UIEvent<string> OnValueChanged { get; } = new();
 
@@ -159,15 +164,16 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
             return;
         }
         bool moved = false;
-        if (input.WasPressed(UIKey.Left))
+        foreach (var key in s_RepeatingKeys)
         {
-            m_Caret = Math.Max(0, m_Caret - 1);
-            moved = true;
+            if (input.WasPressed(key))
+            {
+                moved |= Apply(key);
+            }
         }
-        if (input.WasPressed(UIKey.Right))
+        if (RepeatedKey(input) is { } repeated)
         {
-            m_Caret = Math.Min(m_Text.Length, m_Caret + 1);
-            moved = true;
+            moved |= Apply(repeated);
         }
         if (input.WasPressed(UIKey.Home))
         {
@@ -179,24 +185,10 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
             m_Caret = m_Text.Length;
             moved = true;
         }
-        if (!m_ReadOnly)
+        if (!m_ReadOnly && input.TextInput.Length > 0)
         {
-            if (input.WasPressed(UIKey.Backspace) && m_Caret > 0)
-            {
-                m_Caret--;
-                SetText(m_Text.Remove(m_Caret, 1), notify: true);
-                moved = true;
-            }
-            if (input.WasPressed(UIKey.Delete) && m_Caret < m_Text.Length)
-            {
-                SetText(m_Text.Remove(m_Caret, 1), notify: true);
-                moved = true;
-            }
-            if (input.TextInput.Length > 0)
-            {
-                Insert(input.TextInput);
-                moved = true;
-            }
+            Insert(input.TextInput);
+            moved = true;
         }
         if (moved)
         {
@@ -220,6 +212,53 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     {
         base.OnUpdate();
         UpdateCaret();
+    }
+
+    /// <summary>A held editing key that is due to act again: after a pause, then at a steady rate, as keyboards repeat.</summary>
+    private UIKey? RepeatedKey(IUIInput input)
+    {
+        double now = Now();
+        foreach (var key in s_RepeatingKeys)
+        {
+            if (input.WasPressed(key))
+            {
+                m_RepeatKey = key;
+                m_RepeatAt = now + RepeatDelay;
+                return null;
+            }
+        }
+        if (m_RepeatKey is not { } held || !input.IsHeld(held))
+        {
+            m_RepeatKey = null;
+            return null;
+        }
+        if (now < m_RepeatAt)
+        {
+            return null;
+        }
+        m_RepeatAt = now + RepeatInterval;
+        return held;
+    }
+
+    private bool Apply(UIKey key)
+    {
+        switch (key)
+        {
+            case UIKey.Left:
+                m_Caret = Math.Max(0, m_Caret - 1);
+                return true;
+            case UIKey.Right:
+                m_Caret = Math.Min(m_Text.Length, m_Caret + 1);
+                return true;
+            case UIKey.Backspace when !m_ReadOnly && m_Caret > 0:
+                m_Caret--;
+                SetText(m_Text.Remove(m_Caret, 1), notify: true);
+                return true;
+            case UIKey.Delete when !m_ReadOnly && m_Caret < m_Text.Length:
+                SetText(m_Text.Remove(m_Caret, 1), notify: true);
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Inserts typed text at the caret, keeping only what the content type and the limit allow.</summary>

@@ -34,6 +34,9 @@ public interface IUIInput
     /// <summary>The text typed this frame.</summary>
     string TextInput { get; }
 
-    /// <summary>Whether the key went down this frame (repeats included).</summary>
+    /// <summary>Whether the key went down this frame.</summary>
     bool WasPressed(UIKey key);
+
+    /// <summary>Whether the key is held down now.</summary>
+    bool IsHeld(UIKey key);
 }

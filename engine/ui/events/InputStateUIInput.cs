@@ -45,6 +45,18 @@ public sealed class InputStateUIInput(InputState input) : IUIInput
         }
     }
 
+    public bool IsHeld(UIKey key)
+    {
+        foreach (var (ui, k) in s_Keys)
+        {
+            if (ui == key)
+            {
+                return input.IsKeyHeld(k);
+            }
+        }
+        return false;
+    }
+
     public bool WasPressed(UIKey key)
     {
         foreach (var (ui, k) in s_Keys)

@@ -10,6 +10,7 @@ public sealed class UIInputState : IUIInput
 {
     private readonly Dictionary<int, PointerSample> m_Pointers = [];
     private readonly HashSet<UIKey> m_Keys = [];
+    private readonly HashSet<UIKey> m_Held = [];
 
     public Vector2 WheelDelta { get; set; }
 
@@ -21,7 +22,19 @@ public sealed class UIInputState : IUIInput
 
     public void RemovePointer(int id) => m_Pointers.Remove(id);
 
+    /// <summary>A key that goes down and up again within the frame.</summary>
     public void Press(UIKey key) => m_Keys.Add(key);
+
+    /// <summary>A key that goes down this frame and stays down until <see cref="Release"/>.</summary>
+    public void Hold(UIKey key)
+    {
+        m_Keys.Add(key);
+        m_Held.Add(key);
+    }
+
+    public void Release(UIKey key) => m_Held.Remove(key);
+
+    public bool IsHeld(UIKey key) => m_Held.Contains(key);
 
     public void GetPointers(List<PointerSample> into) => into.AddRange(m_Pointers.Values);
 

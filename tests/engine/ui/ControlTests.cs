@@ -93,6 +93,30 @@ public class ControlTests
         Assert.False(field.IsFocused);
     }
 
+    [Fact]
+    public void A_held_backspace_deletes_once_then_repeats_after_a_pause()
+    {
+        var ui = new UITestScene();
+        var field = AddControl<InputField>(ui, "field", new Vector2(300, 50));
+        field.Text = "abcdefghijklmnopqrstuvwxyz";
+        ui.Frame();
+        ui.Click(field.RectTransform);
+
+        ui.Input.Hold(UIKey.Backspace);
+        ui.Frame();
+        Assert.Equal(25, field.Text.Length);
+        ui.Frame(20);
+        Assert.Equal(25, field.Text.Length);
+        ui.Frame(39);
+        int repeated = 25 - field.Text.Length;
+        ui.Input.Release(UIKey.Backspace);
+        ui.Frame(30);
+
+        // Held for a second: silent for the first half, then once every 0.05 s.
+        Assert.InRange(repeated, 8, 11);
+        Assert.Equal(25 - repeated, field.Text.Length);
+    }
+
     [Theory]
     [InlineData(InputField.ContentType.IntegerNumber, "-12a3-", "-123")]
     [InlineData(InputField.ContentType.DecimalNumber, "3.1.4x", "3.14")]
