@@ -1,0 +1,26 @@
+using Nethra.Settings;
+using Orvane.GameLoop;
+using Pellamy.Game.Gameplay.Input;
+using Pellamy.Game.Gameplay.Songs;
+
+namespace Pellamy.Game.App.Settings;
+
+/// <summary>Game-wide values: the store page, the share texts, the song scene and the track's orientation.</summary>
+public class GeneralSettings : SettingObject, ILocatorSettings
+{
+    public string PackageName = "";
+    public string StoreUrlBase = "https://play.google.com/store/apps/details?id=";
+    public string StoreUrliOS = "";
+    public string ShareText = "";
+    public string ShareTitle = "";
+    public SceneSettingId GameSceneId = new();
+    public NoteMoveMode NoteMoveMode;
+    public AimAssistCurve DBG_MagnetMicro = new();
+    public AimAssistCurve DBG_MagnetLight = new();
+    public AimAssistCurve DBG_MagnetMid = new();
+    public AimAssistCurve DBG_MagnetStrong = new();
+    public AimAssistCurve DBG_MagnetFull = new();
+
+    /// <summary>The address of the game's store page.</summary>
+    public string StoreUrl => StoreUrlBase + PackageName;
+}

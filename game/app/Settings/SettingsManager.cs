@@ -1,0 +1,81 @@
+using Nethra.Settings;
+using Orvane.GameLoop;
+using Pellamy.Game.App.Currencies;
+using Pellamy.Game.Audio;
+using Pellamy.Game.Gameplay;
+using Pellamy.Game.Gameplay.Input;
+using Pellamy.Game.Gameplay.Score;
+using Pellamy.Game.Gameplay.Songs;
+
+namespace Pellamy.Game.App.Settings;
+
+/// <summary>The game's settings root: loads every settings group once, in a fixed order, and keeps each for everyone.</summary>
+public class SettingsManager : BaseSettingsManager
+{
+    private static GeneralSettings? m_GeneralSettings;
+    private static ScreenSettings? m_ScreenSettings;
+    private static CurrencySettingsCollection? m_CurrencySettings;
+    private static SongSettingsCollection? m_SongSettings;
+    private static ScoreRankSettingsCollection? m_ScoreRankSettings;
+    private static ControlSchemeSettingsCollection? m_ControlSchemeSettings;
+    private static AudioSystemSettings? m_AudioSettings;
+    private static SceneSettingsCollection? m_SceneSettings;
+    private static SongGameplaySettings? m_SongGameplaySettings;
+
+    public static GeneralSettings? GeneralSettings => m_GeneralSettings;
+
+    public static ScreenSettings? ScreenSettings => m_ScreenSettings;
+
+    public static CurrencySettingsCollection? CurrencySettings => m_CurrencySettings;
+
+    public static SongSettingsCollection? SongSettings => m_SongSettings;
+
+    public static ScoreRankSettingsCollection? ScoreRanks => m_ScoreRankSettings;
+
+    public static ControlSchemeSettingsCollection? ControlSettings => m_ControlSchemeSettings;
+
+    public static AudioSystemSettings? AudioSettings => m_AudioSettings;
+
+    public static SceneSettingsCollection? SceneSettings => m_SceneSettings;
+
+    public static SongGameplaySettings? SongGameplaySettings => m_SongGameplaySettings;
+
+    /// <summary>Loads the groups in order; a missing one stops the load, and with it the game's start.</summary>
+    protected override void OnInitialize()
+    {
+        ClearGroups();
+        m_GeneralSettings = ConstructSettings<GeneralSettings>("GeneralSettings");
+        m_ScreenSettings = ConstructSettings<ScreenSettings>("ScreenSettings");
+        m_CurrencySettings = ConstructSettings<CurrencySettingsCollection>("CurrencySettings");
+        // The song collection and its songs live under "Songs", where the song tools write them.
+        m_SongSettings = ConstructSettings<SongSettingsCollection>("Songs");
+        m_ScoreRankSettings = ConstructSettings<ScoreRankSettingsCollection>("ScoreRankSettings");
+        m_ControlSchemeSettings = ConstructSettings<ControlSchemeSettingsCollection>("ControlSchemeSettings");
+        m_AudioSettings = ConstructSettings<AudioSystemSettings>("Music");
+        // Joining as their types land, in this place and order: "Notifications" (NotificationSettings),
+        // "Quests" (QuestSettingsCollection), "Shop" (CoreShopSettingCollection), "Ads" (AdsSettings),
+        // "Analytics" (AnalyticsSettingsCollection) and "Tutorials" (TutorialSettingsCollection).
+        m_SceneSettings = ConstructSettings<SceneSettingsCollection>("Scenes");
+        m_SongGameplaySettings = ConstructSettings<SongGameplaySettings>("SongGameplay");
+        // Then "SkinSettings" (SkinSettingsCollection) and "InstrumentSettings" (InstrumentSettingsCollection).
+    }
+
+    public override void DeInitialize()
+    {
+        base.DeInitialize();
+        ClearGroups();
+    }
+
+    private static void ClearGroups()
+    {
+        m_GeneralSettings = null;
+        m_ScreenSettings = null;
+        m_CurrencySettings = null;
+        m_SongSettings = null;
+        m_ScoreRankSettings = null;
+        m_ControlSchemeSettings = null;
+        m_AudioSettings = null;
+        m_SceneSettings = null;
+        m_SongGameplaySettings = null;
+    }
+}

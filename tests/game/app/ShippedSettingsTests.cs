@@ -1,0 +1,110 @@
+using Nethra.Settings;
+using Orvane.Engine;
+using Orvane.Engine.Assets;
+using Orvane.Engine.Graphics;
+using Orvane.Framework.Screens.Core;
+using Pellamy.Game.App.Currencies;
+using Pellamy.Game.App.Settings;
+using Pellamy.Game.Gameplay.Input;
+using Pellamy.Game.Tests.Gameplay;
+
+namespace Pellamy.Game.Tests.App;
+
+/// <summary>The shipped settings tree, loaded by the game's own loader from the real content.</summary>
+[Collection("ProcessWide")]
+public sealed class ShippedSettingsTests : IDisposable
+{
+    private readonly Action<LogLevel, string> m_Sink = EngineLog.Sink;
+    private readonly List<string> m_Errors = [];
+    private readonly AssetManager m_Assets;
+
+    public ShippedSettingsTests()
+    {
+        EngineLog.Sink = (level, text) =>
+        {
+            if (level >= LogLevel.Error)
+            {
+                m_Errors.Add(text);
+            }
+        };
+        m_Assets = new AssetManager(new ContentFolder(ContentScenes.Root()), readOnCallingThread: true);
+        ShaderAssetLoader.RegisterAll(m_Assets);
+        BaseSettingsManager.Unload();
+        BaseSettingsManager.AssetSource = new EngineSettingsAssetSource(m_Assets);
+        BaseSettingsManager.LoadSetting(0);
+    }
+
+    public void Dispose()
+    {
+        BaseSettingsManager.Unload();
+        BaseSettingsManager.AssetSource = null;
+        EngineLog.Sink = m_Sink;
+    }
+
+    [Fact]
+    public void Every_group_loads_into_the_registry_without_an_error()
+    {
+        Assert.IsType<SettingsManager>(BaseSettingsManager.Instance);
+        Assert.Empty(m_Errors);
+        Assert.Same(BaseSettingsManager.Get<IScreenSettingsAssetBundleLoader>(), SettingsManager.ScreenSettings);
+        Assert.NotNull(SettingsManager.SongSettings);
+        Assert.NotNull(SettingsManager.SceneSettings);
+        Assert.Same(BaseSettingsManager.Get<Pellamy.Game.Gameplay.SongGameplaySettings>(), SettingsManager.SongGameplaySettings);
+        Assert.Equal("song", SettingsManager.GeneralSettings!.GameSceneId.GetSettings()!.SceneName);
+        Assert.NotNull(SettingsManager.CurrencySettings!.GetSettingsID(Currency.Coin).GetSettings()!.Icon);
+    }
+
+    [Fact]
+    public void Ranks_rise_from_zero_and_each_has_its_badge()
+    {
+        var ranks = SettingsManager.ScoreRanks!.Items.ToList();
+        Assert.Equal(["Wood", "Bronze", "Silver", "Gold", "Platinum", "Diamond"], ranks.Select(r => r.Rank));
+        Assert.Equal(0f, ranks[0].MaxScoreDelta);
+        Assert.Equal(ranks.Select(r => r.MaxScoreDelta).Order(), ranks.Select(r => r.MaxScoreDelta));
+        Assert.All(ranks, r => Assert.NotNull(r.BadgeImage));
+        Assert.All(ranks, r => Assert.NotNull(r.FinalRankSound.GetSettings()));
+    }
+
+    [Theory]
+    [InlineData(InputControlType.AutoToot, true)]
+    [InlineData(InputControlType.ManualOneFinger, true)]
+    [InlineData(InputControlType.ManualTwoFingers, true)]
+    [InlineData(InputControlType.AIAutoPlay, false)]
+    public void Each_control_scheme_is_there_and_only_the_robot_plays_unscored(InputControlType type, bool scored)
+    {
+        var scheme = SettingsManager.ControlSettings!.GetControls(type);
+        Assert.Equal(scored, scheme.ProcessScore);
+        Assert.NotNull(scheme.Icon);
+    }
+
+    [Fact]
+    public void Every_sound_names_a_clip_in_the_content_and_the_menu_music_is_a_playlist()
+    {
+        var audio = SettingsManager.AudioSettings!;
+        var clips = audio.GetAllActions().SelectMany(a => a.Clips).Select(c => c.AudioClipSource.Address).ToList();
+        Assert.NotEmpty(clips);
+        Assert.All(clips, address => Assert.True(m_Assets.Content.Exists(address), address));
+        Assert.Contains(audio.GetAllActions(), a => a.IsPlaylist && a.Clips.Length > 1 && a.MixerGroup == audio.MusicMixerGroup);
+    }
+
+    [Fact]
+    public void The_score_tables_cover_every_accuracy()
+    {
+        var tables = SettingsManager.SongGameplaySettings!.ScoreCalculations;
+        for (int accuracy = 0; accuracy <= 100; accuracy++)
+        {
+            Assert.True(tables.Multipliers.Count(m => m.AccuracyRange[0] <= accuracy && accuracy <= m.AccuracyRange[1]) <= 1, $"{accuracy}%");
+        }
+        Assert.Contains(tables.Multipliers, m => m.AccuracyRange[1] == 100 && m.MultiplierAddition > 0);
+        Assert.All(tables.Praises, p => Assert.NotEmpty(p.Praise));
+    }
+
+    [Fact]
+    public void Unloading_clears_the_registry()
+    {
+        BaseSettingsManager.Unload();
+
+        Assert.Null(SettingsManager.GeneralSettings);
+        Assert.Null(SettingsManager.ScoreRanks);
+    }
+}
