@@ -1,0 +1,13 @@
+namespace Orvane.Platform.Contracts.Store;
+
+/// <summary>What the store tells the game: that it started or failed to, each delivery, and each failed purchase.</summary>
+public interface IStoreListener
+{
+    void OnInitialized(IStoreController controller);
+
+    void OnInitializeFailed(InitializationFailureReason reason, string? message);
+
+    PurchaseProcessingResult ProcessPurchase(StoreProduct purchasedProduct);
+
+    void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason);
+}
