@@ -89,8 +89,11 @@ public class FixtureGameTests : IDisposable
         Assert.False(menu.IsScreenVisible);
         Assert.True(dialog.SceneObject.ActiveSelf);
 
-        var close = holder.Close(SecondScreen.ID).WaitForFinish();
-        first.Until(() => close.IsCompleted, "closing the dialog");
+        // The dialog's close button is pressed and released through the ordinary input path.
+        first.Host.Pointer(new System.Numerics.Vector2(0.5f, 0.5f));
+        first.Host.Step();
+        first.Host.Lift();
+        first.Until(() => holder.ScreenStack.Count == 1 && !holder.IsProcessRunning, "closing the dialog by its button");
         Assert.True(menu.IsScreenVisible);
         // Shown, covered by the dialog, and shown again when uncovered.
         Assert.Equal(2, menu.SceneObject.GetComponentInChildren<ShowCounter>(includeInactive: true)!.Shows);
