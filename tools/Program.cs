@@ -15,6 +15,7 @@ public static class Program
             BakeCommand.Create(),
             AudioCommand.Create(),
             SongsConfigCommand.Create(),
+            DriveCommand.Create(),
         };
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)

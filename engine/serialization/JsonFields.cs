@@ -21,6 +21,29 @@ public static class JsonFields
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Any value as JSON: texts, lists, records and assets as a stored field of their type would be; any other object
+    /// (a component, say) by its stored fields. Scripted players print what they read this way.
+    /// </summary>
+    public static string ValueToJson(object? value)
+    {
+        var sb = new StringBuilder();
+        if (value == null)
+        {
+            sb.Append("null");
+        }
+        else if (FieldRules.Classify(value.GetType()) is ValueKind.Text or ValueKind.List or ValueKind.Record
+            || FieldRules.Classify(value.GetType()) == ValueKind.Asset && AssetAddresses.Of(value) != null)
+        {
+            WriteValue(sb, value, value.GetType());
+        }
+        else
+        {
+            WriteRecord(sb, value);
+        }
+        return sb.ToString();
+    }
+
     /// <summary>Reads a new T from JSON; fields the text lacks keep the constructor's defaults.</summary>
     public static T FromJson<T>(string json, string file = "(text)") where T : notnull
     {

@@ -46,6 +46,9 @@ public sealed class DesktopHost : IGameHost, IDisposable
     /// <summary>Where F12 saves a picture of the window; null switches the key off.</summary>
     public string? ScreenshotFolder { get; set; }
 
+    /// <summary>Raised after each frame's update, before it is drawn: a scripted player acts here, and a shot it asks for shows this frame.</summary>
+    public event Action? FrameUpdated;
+
     /// <summary>Frames shown since the start.</summary>
     public long FramesShown { get; private set; }
 
@@ -93,6 +96,7 @@ public sealed class DesktopHost : IGameHost, IDisposable
             {
                 ScreenshotAsync(Path.Combine(ScreenshotFolder, $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")).Forget("Screenshot");
             }
+            FrameUpdated?.Invoke();
             if (Loop.QuitRequested)
             {
                 break;

@@ -1,0 +1,70 @@
+using System.CommandLine;
+using Pellamy.Launcher;
+using Pellamy.Tools.Drive;
+
+namespace Pellamy.Tools.Commands;
+
+/// <summary><c>drive [options] SCRIPT</c>: plays the real game from a script, on simulated time unless a window is asked for.</summary>
+public static class DriveCommand
+{
+    public static Command Create()
+    {
+        var script = new Argument<string>("SCRIPT") { Description = "The script, one step a line; - reads standard input." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the player's data, preferences and log.", HelpName = "DIR" };
+        var content = new Option<string?>("--content") { Description = "The game's content folder.", HelpName = "DIR" };
+        var root = new Option<string>("--root") { Description = "Which game root the first scene holds.", DefaultValueFactory = _ => "game" };
+        root.AcceptOnlyFromAmong("game", "basic-flow");
+        var size = new Option<string>("--size") { Description = "The window's size in pixels.", HelpName = "WxH", DefaultValueFactory = _ => "1280x720" };
+        size.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && !LaunchOptions.TryParseSize(result.Tokens[0].Value, out _, out _))
+            {
+                result.AddError($"--size takes WIDTHxHEIGHT in pixels, such as 1280x720, not '{result.Tokens[0].Value}'.");
+            }
+        });
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (with --window)." };
+        var fps = new Option<int>("--fps") { Description = "Simulated frames a second.", HelpName = "N", DefaultValueFactory = _ => 60 };
+        fps.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && result.GetValueOrDefault<int>() is < 1 or > 1000)
+            {
+                result.AddError("--fps takes a whole number from 1 to 1000.");
+            }
+        });
+        var recordAudio = new Option<string?>("--record-audio") { Description = "Records the mixer's output into a WAV file.", HelpName = "FILE.wav" };
+        var window = new Option<bool>("--window") { Description = "Plays in a real window on real time." };
+        var command = new Command("drive", "Plays the real game from a script")
+        {
+            script, dataDir, content, root, size, fullScreen, fps, recordAudio, window,
+        };
+        command.SetAction(parse =>
+        {
+            string path = parse.GetValue(script)!;
+            string text;
+            try
+            {
+                text = path == "-" ? Console.In.ReadToEnd() : File.ReadAllText(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The script {path} cannot be read: {e.Message}");
+                return 2;
+            }
+            LaunchOptions.TryParseSize(parse.GetValue(size)!, out int width, out int height);
+            var options = new DriveOptions
+            {
+                DataDir = parse.GetValue(dataDir),
+                ContentDir = parse.GetValue(content),
+                Root = parse.GetValue(root)!,
+                Width = width,
+                Height = height,
+                FullScreen = parse.GetValue(fullScreen),
+                FramesPerSecond = parse.GetValue(fps),
+                RecordAudio = parse.GetValue(recordAudio),
+                Window = parse.GetValue(window),
+            };
+            return GameDrive.Run(text, options, Console.Out, Console.Error);
+        });
+        return command;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Pellamy.Tools.Drive;
+
+/// <summary>How a scripted run starts: the game's own options, the simulated frame rate, a recording of the mixer and a real window.</summary>
+public sealed record DriveOptions
+{
+    public string? DataDir { get; init; }
+
+    public string? ContentDir { get; init; }
+
+    public string Root { get; init; } = "game";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool FullScreen { get; init; }
+
+    public int FramesPerSecond { get; init; } = 60;
+
+    /// <summary>A WAV file that receives everything the mixer renders.</summary>
+    public string? RecordAudio { get; init; }
+
+    /// <summary>Plays in a real window on real time instead of on simulated time without a display.</summary>
+    public bool Window { get; init; }
+}

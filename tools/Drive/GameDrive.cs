@@ -1,0 +1,244 @@
+using Orvane.Engine;
+using Orvane.Engine.Audio;
+using Orvane.Engine.Graphics;
+using Orvane.Platform.Desktop;
+using Orvane.Platform.Desktop.Audio;
+using Orvane.Platform.Desktop.Window;
+using Pellamy.Launcher;
+using Pellamy.Launcher.Wiring;
+
+namespace Pellamy.Tools.Drive;
+
+/// <summary>
+/// Starts the real game, plays a script on it and ends it as closing the window would. Without a window it runs on
+/// simulated time, with the real mixer pumped frame by frame, so a run goes the same way on any machine and as fast
+/// as the machine allows. Exit codes: 0 when every step was done, 1 when a step failed, the start failed or the game
+/// logged an error.
+/// </summary>
+public static class GameDrive
+{
+    /// <summary>Runs a script's text and collects what it printed and what it reported.</summary>
+    public static DriveResult Run(string script, DriveOptions options)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Run(script, options, output, error);
+        return new DriveResult(code, output.ToString(), error.ToString());
+    }
+
+    /// <summary>Runs a script's text: printed values go to <paramref name="output"/>, warnings and failures to <paramref name="error"/>.</summary>
+    public static int Run(string script, DriveOptions options, TextWriter output, TextWriter error)
+    {
+        List<DriveStep> steps;
+        try
+        {
+            steps = DriveScript.Parse(script);
+        }
+        catch (DriveFailure e)
+        {
+            error.WriteLine(e.Message);
+            return 1;
+        }
+        var previousSink = EngineLog.Sink;
+        try
+        {
+            using var data = DataFolder.Open(options.DataDir ?? DataFolder.DefaultRoot());
+            using var log = new FileLog(data.LogFile) { EchoToConsole = false };
+            GameDriver? driver = null;
+            EngineLog.Sink = (level, text) =>
+            {
+                log.Write(level, text);
+                if (level != LogLevel.Info)
+                {
+                    error.WriteLine($"[{level}] {text.Split('\n')[0]}");
+                }
+                if (level == LogLevel.Error && driver != null)
+                {
+                    driver.LastError ??= text;
+                }
+            };
+            EngineLog.ReportUnobservedTasks();
+            EngineLog.Info($"The driver starts the game: data in {data.Root}, root '{options.Root}', {options.Width}x{options.Height}, "
+                + (options.Window ? "in a window." : $"{options.FramesPerSecond} simulated frames a second."));
+            var warmUp = VectorArt.WarmUpAsync();
+            var loop = new EngineLoop(new Random(1));
+            var wiring = new GameWiring(loop, options.ContentDir ?? ToolPaths.Content);
+            using var sound = wiring.Audio;
+            warmUp.Wait();
+            return options.Window
+                ? RunInWindow(options, wiring, steps, output, error, d => driver = d)
+                : RunHeadless(options, wiring, steps, output, error, d => driver = d);
+        }
+        catch (LaunchException e)
+        {
+            error.WriteLine($"The game could not start: {e.Message}");
+            return 1;
+        }
+        catch (DesktopStartupException e)
+        {
+            error.WriteLine($"The game could not start: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            error.WriteLine($"The driver stopped: {e.GetType().Name}: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            EngineLog.Sink = previousSink;
+        }
+    }
+
+    private static int RunHeadless(DriveOptions options, GameWiring wiring, List<DriveStep> steps, TextWriter output, TextWriter error,
+        Action<GameDriver> made)
+    {
+        var loop = wiring.Loop;
+        using var pump = new AudioPump(wiring.Audio.Mixer, "Driver output") { Recorder = OpenRecording(options) };
+        wiring.Audio.Output = pump;
+        var host = new HeadlessHost(loop, options.FramesPerSecond, pump, options.Width, options.Height);
+        OffscreenRenderer? renderer = null;
+        try
+        {
+            var driver = new GameDriver(loop, steps, output, path =>
+            {
+                try
+                {
+                    renderer ??= new OffscreenRenderer(options.Width, options.Height);
+                }
+                catch (DesktopStartupException e)
+                {
+                    throw new DriveFailure($"pictures without a window need offscreen OpenGL, which this machine lacks ({e.Message}); run with --window");
+                }
+                renderer.Save(loop, path);
+                return Task.FromResult(true);
+            });
+            made(driver);
+            wiring.OpenStartScene();
+            return Play(loop, driver, error, () =>
+            {
+                host.Step();
+                return true;
+            });
+        }
+        finally
+        {
+            if (!loop.IsShutDown)
+            {
+                loop.Shutdown();
+            }
+            renderer?.Dispose();
+        }
+    }
+
+    private static int RunInWindow(DriveOptions options, GameWiring wiring, List<DriveStep> steps, TextWriter output, TextWriter error,
+        Action<GameDriver> made)
+    {
+        var loop = wiring.Loop;
+        using var window = new SdlWindow(Launcher.Program.Title, options.Width, options.Height, options.FullScreen);
+        using var host = new DesktopHost(loop, window);
+        var recording = OpenRecording(options);
+        using var pump = recording == null ? null : new AudioPump(wiring.Audio.Mixer, "Driver output") { Recorder = recording };
+        if (pump != null)
+        {
+            wiring.Audio.Output = pump;
+        }
+        else
+        {
+            SdlAudioDevice.OpenOrSilence(wiring.Audio);
+        }
+        ScreenshotHelperHook(host);
+        var driver = new GameDriver(loop, steps, output, host.ScreenshotAsync);
+        made(driver);
+        DriveFailure? failure = null;
+        long rendered = 0;
+        host.FrameUpdated += () =>
+        {
+            if (pump != null)
+            {
+                // The recording follows game time, frame by frame, as the headless host's does.
+                long due = (long)Math.Round(loop.Time.UnscaledTime * pump.SampleRate);
+                if (due > rendered)
+                {
+                    pump.Render((int)(due - rendered));
+                    rendered = due;
+                }
+            }
+            if (failure != null)
+            {
+                return;
+            }
+            try
+            {
+                if (driver.Tick())
+                {
+                    host.RequestClose();
+                }
+            }
+            catch (DriveFailure e)
+            {
+                failure = e;
+                host.RequestClose();
+            }
+        };
+        wiring.OpenStartScene();
+        host.Run();
+        if (failure != null)
+        {
+            error.WriteLine(failure.Message);
+            return 1;
+        }
+        if (!driver.IsFinished)
+        {
+            error.WriteLine("The window was closed before the script ended.");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static void ScreenshotHelperHook(DesktopHost host) => Orvane.Framework.Core.ScreenshotHelper.CaptureMainCamera = host.Capture;
+
+    // Steps until the script is done or fails; then the game quits the way a closed window makes it quit.
+    private static int Play(EngineLoop loop, GameDriver driver, TextWriter error, Func<bool> frame)
+    {
+        try
+        {
+            while (true)
+            {
+                frame();
+                if (driver.Tick())
+                {
+                    break;
+                }
+                if (loop.QuitRequested)
+                {
+                    error.WriteLine("The game quit before the script ended.");
+                    return 1;
+                }
+            }
+            loop.Quit();
+            loop.Shutdown();
+            driver.Tick();
+            return 0;
+        }
+        catch (DriveFailure e)
+        {
+            error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+
+    private static WavWriter? OpenRecording(DriveOptions options)
+    {
+        if (options.RecordAudio == null)
+        {
+            return null;
+        }
+        string path = Path.GetFullPath(options.RecordAudio);
+        if (Path.GetDirectoryName(path) is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        return WavWriter.Create(path);
+    }
+}
