@@ -48,6 +48,9 @@ internal sealed class RunningGame : IDisposable
     /// <summary>Moves the pointer to a point of the window (pixels from its top-left) and clicks there.</summary>
     public void Click(int x, int y) => XdoTool("mousemove", "--window", WindowId, x.ToString(), y.ToString(), "click", "1");
 
+    /// <summary>Resizes the window as a window manager would.</summary>
+    public void Resize(int width, int height) => XdoTool("windowsize", "--sync", WindowId, width.ToString(), height.ToString());
+
     /// <summary>Has the game save its picture and returns it once written.</summary>
     public string Screenshot()
     {

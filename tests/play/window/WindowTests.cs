@@ -34,4 +34,17 @@ public class WindowTests
         Assert.Equal(0, game.Stop());
         Assert.Contains("ends after", File.ReadAllText(Path.Combine(game.DataDir, "log.txt")));
     }
+
+    [Fact]
+    public void A_resized_window_is_drawn_at_its_new_size_with_the_layout_fitted_again()
+    {
+        using var game = new RunningGame(Width, Height);
+        game.Resize(480, 960);
+        var picture = PngCodec.Decode(File.ReadAllBytes(game.Screenshot()), "shot");
+
+        Assert.Equal((480, 960), (picture.Width, picture.Height));
+        // One unit is now one pixel: the button's left part sits at (180, 630) and the background around it.
+        Assert.False(Near(new Color32(0x1B, 0x14, 0x42, 255), picture.GetPixel(180, 630)), "the button moved with the layout");
+        Assert.True(Near(new Color32(0x1B, 0x14, 0x42, 255), picture.GetPixel(20, 630)));
+    }
 }
