@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Reflection;
 
 namespace Pellamy.Launcher;
 
@@ -34,7 +35,14 @@ public sealed record LaunchOptions(string? DataDir, string? ContentDir, string R
             }
         });
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 switches)." };
+        var version = new Option<bool>("--version") { Description = "Show the game's version." };
         var command = new RootCommand("Pellamy Garrow: steer the instrument's pitch along the scrolling notes.") { dataDir, content, root, size, fullScreen };
+        // run.sh always names the content folder, and the library's own --version stands only alone.
+        foreach (var builtIn in command.Options.OfType<VersionOption>().ToList())
+        {
+            command.Options.Remove(builtIn);
+        }
+        command.Options.Add(version);
 
         var parse = command.Parse(args);
         if (parse.Errors.Count > 0)
@@ -49,10 +57,20 @@ public sealed record LaunchOptions(string? DataDir, string? ContentDir, string R
             exitCode = parse.Invoke(new InvocationConfiguration { Output = output, Error = error });
             return null;
         }
+        if (parse.GetValue(version))
+        {
+            output.WriteLine(Version);
+            exitCode = 0;
+            return null;
+        }
         TryParseSize(parse.GetValue(size)!, out int width, out int height);
         exitCode = 0;
         return new LaunchOptions(parse.GetValue(dataDir), parse.GetValue(content), parse.GetValue(root)!, width, height, parse.GetValue(fullScreen));
     }
+
+    /// <summary>The game's version, as the build stamps it.</summary>
+    public static string Version =>
+        typeof(LaunchOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
 
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -46,10 +46,13 @@ public class LaunchOptionsTests
 
     [Theory]
     [InlineData("--help", "--size")]
+    [InlineData("--content", "c", "--help", "--size")]
     [InlineData("--version", ".")]
-    public void Help_and_version_print_and_end(string option, string expected)
+    [InlineData("--content", "c", "--version", ".")]
+    public void Help_and_version_print_and_end(params string[] args)
     {
-        var (options, exit, output, _) = Parse(option);
+        string expected = args[^1];
+        var (options, exit, output, _) = Parse(args[..^1]);
         Assert.Null(options);
         Assert.Equal(0, exit);
         Assert.Contains(expected, output);
