@@ -2,7 +2,9 @@ using Nethra.Settings;
 using Orvane.Engine;
 using Orvane.Engine.Assets;
 using Orvane.Engine.Graphics;
+using Orvane.Framework.Core;
 using Orvane.Framework.Screens.Core;
+using Orvane.GameLoop;
 using Pellamy.Game.App.Currencies;
 using Pellamy.Game.App.Settings;
 using Pellamy.Game.Gameplay.Input;
@@ -10,7 +12,7 @@ using Pellamy.Game.Tests.Gameplay;
 
 namespace Pellamy.Game.Tests.App;
 
-/// <summary>The shipped settings tree, loaded by the game's own loader from the real content.</summary>
+/// <summary>The shipped settings tree, loaded by the game's start-up job from the real content.</summary>
 [Collection("ProcessWide")]
 public sealed class ShippedSettingsTests : IDisposable
 {
@@ -31,7 +33,8 @@ public sealed class ShippedSettingsTests : IDisposable
         ShaderAssetLoader.RegisterAll(m_Assets);
         BaseSettingsManager.Unload();
         BaseSettingsManager.AssetSource = new EngineSettingsAssetSource(m_Assets);
-        BaseSettingsManager.LoadSetting(0);
+        var services = new DependencyManager<object, GameContext>(new GameContext(), true, false);
+        new LoadSettingsJob(services, new RuntimeDataChannel(), 3).Execute(false).Wait();
     }
 
     public void Dispose()
