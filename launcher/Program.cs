@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
+using Nethra.User.DataModules;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Graphics;
+using Orvane.Engine.Storage;
 using Orvane.Framework.Core;
 using Orvane.Platform.Desktop;
 using Orvane.Platform.Desktop.Audio;
@@ -68,13 +70,11 @@ public static class Program
         var warmUp = VectorArt.WarmUpAsync();
         string content = options.ContentDir ?? FindContent()
             ?? throw new LaunchException("The game's content folder was not found next to the program. Give it with --content DIR.");
+        EngineLog.ReportUnobservedTasks();
+        UseDataFolder(data);
         var loop = new EngineLoop(new Random());
         var wiring = new GameWiring(loop, content);
         using var window = new SdlWindow(Title, options.Width, options.Height, options.FullScreen);
-        using var audio = new AudioSystem();
-        AudioSystem.Current = audio;
-        SdlAudioDevice.OpenOrSilence(audio);
-        audio.Attach(loop);
         using var host = new DesktopHost(loop, window) { ScreenshotFolder = Path.Combine(data.Root, "screenshots") };
         SdlAudioDevice.OpenOrSilence(wiring.Audio);
         // Closed before the window, which ends SDL.
@@ -96,6 +96,15 @@ public static class Program
         int result = host.Run();
         EngineLog.Info($"{Title} ends after {host.FramesShown} frames.");
         return result;
+    }
+
+    /// <summary>Points the preferences, the player's files and the player id at the data folder.</summary>
+    public static void UseDataFolder(DataFolder data)
+    {
+        Preferences.Current = Preferences.Open(data.PreferencesFile);
+        LocalStorage.SetDataFolder(data.Root);
+        string deviceId = data.DeviceId;
+        IdService.DeviceUniqueIdentifier = () => deviceId;
     }
 
     // Beside the program, or in a folder above it (the build output lies inside the project).

@@ -2,6 +2,7 @@ using Pellamy.Launcher;
 
 namespace Pellamy.Play.Tests.Launcher;
 
+[Collection("drive")]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly string m_Root = Directory.CreateTempSubdirectory("pellamy-data-").FullName;
@@ -21,6 +22,21 @@ public sealed class DataFolderTests : IDisposable
         }
         using var again = DataFolder.Open(m_Root);
         Assert.Equal(first, again.DeviceId);
+    }
+
+    [Fact]
+    public void The_preferences_the_players_files_and_the_player_id_are_kept_in_the_data_folder()
+    {
+        using var data = DataFolder.Open(m_Root);
+        Program.UseDataFolder(data);
+
+        Orvane.Engine.Storage.Preferences.Current.SetString("probe", "kept");
+        Orvane.Engine.Storage.Preferences.Current.Save();
+        Nethra.User.DataModules.LocalStorage.Save("probe", "kept");
+
+        Assert.Contains("kept", File.ReadAllText(data.PreferencesFile));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(data.LocalStorage, "probe.dat")));
+        Assert.Equal(data.DeviceId, Orvane.Framework.Core.IdService.DeviceUniqueIdentifier!());
     }
 
     [Fact]
