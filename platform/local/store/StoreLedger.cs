@@ -43,10 +43,19 @@ public sealed class StoreLedger
 
     public bool Owns(string productId) => m_Entries.Any(e => e.Confirmed && e.ProductId == productId);
 
+    /// <summary>Records a purchase; when the file cannot be written the purchase is not recorded and the error is raised.</summary>
     public void Add(LedgerEntry entry)
     {
         m_Entries.Add(entry);
-        Save();
+        try
+        {
+            Save();
+        }
+        catch
+        {
+            m_Entries.RemoveAt(m_Entries.Count - 1);
+            throw;
+        }
     }
 
     /// <summary>Marks a purchase confirmed; a consumable leaves the ledger. False when there was nothing to confirm.</summary>

@@ -128,6 +128,19 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_whose_ledger_cannot_be_written_fails_and_is_not_delivered()
+    {
+        var (store, listener) = Start();
+        // A folder where the ledger's temporary file should go makes every write fail.
+        Directory.CreateDirectory(m_Folder.File("store-ledger.json.tmp"));
+        store.InitiatePurchase(store.WithId("coins_1000")!);
+
+        Assert.Empty(listener.Delivered);
+        Assert.Equal([("coins_1000", PurchaseFailureReason.PurchasingUnavailable)], listener.Failed);
+        Assert.Empty(store.Ledger!.Entries);
+    }
+
+    [Fact]
     public void A_failing_store_does_not_start_and_a_damaged_ledger_is_set_aside()
     {
         var store = new LocalStore(new ServicesFolder(m_Folder.Root), [new("coins_1000", 0.99m)], new Player(true), () => DateTime.UnixEpoch);
