@@ -22,9 +22,9 @@ public sealed class EventJournal
 /// <summary>Holds the process-wide journal and hands out journal ids.</summary>
 public static class SlotEventJournal
 {
-    private static EventJournal? s_EventJournal;
+    private static EventJournal? m_EventJournal;
 
-    public static EventJournal Journal => s_EventJournal ??= new EventJournal();
+    public static EventJournal Journal => m_EventJournal ??= new EventJournal();
 
     public static int GetUniqueId()
     {

@@ -11,41 +11,41 @@ public static class FastUpdate
 {
     public const string RunnerName = "~FastUpdate";
 
-    private static FastUpdateRunner? s_Instance;
-    private static Action? s_OnBeforeUpdate;
-    private static Action? s_OnUpdate;
-    private static Action? s_OnAfterUpdate;
+    private static FastUpdateRunner? m_Instance;
+    private static Action? m_OnBeforeUpdate;
+    private static Action? m_OnUpdate;
+    private static Action? m_OnAfterUpdate;
 
-    public static FastUpdateRunner? Runner => s_Instance;
+    public static FastUpdateRunner? Runner => m_Instance;
 
     public static void AddOnBeforeUpdate(Action action)
     {
         Inicilize();
-        s_OnBeforeUpdate += action;
+        m_OnBeforeUpdate += action;
     }
 
     public static void AddOnUpdate(Action action)
     {
         Inicilize();
-        s_OnUpdate += action;
+        m_OnUpdate += action;
     }
 
     public static void AddOnAfterUpdate(Action action)
     {
         Inicilize();
-        s_OnAfterUpdate += action;
+        m_OnAfterUpdate += action;
     }
 
-    public static void RemoveOnBeforeUpdate(Action action) => s_OnBeforeUpdate -= action;
+    public static void RemoveOnBeforeUpdate(Action action) => m_OnBeforeUpdate -= action;
 
-    public static void RemoveOnUpdate(Action action) => s_OnUpdate -= action;
+    public static void RemoveOnUpdate(Action action) => m_OnUpdate -= action;
 
-    public static void RemoveOnAfterUpdate(Action action) => s_OnAfterUpdate -= action;
+    public static void RemoveOnAfterUpdate(Action action) => m_OnAfterUpdate -= action;
 
     /// <summary>Makes sure a runner exists: an existing one found in the loaded scenes, or a new persistent one.</summary>
     public static void Inicilize()
     {
-        if (IsLive(s_Instance))
+        if (IsLive(m_Instance))
         {
             return;
         }
@@ -56,29 +56,29 @@ public static class FastUpdate
             {
                 if (root.GetComponentInChildren<FastUpdateRunner>(includeInactive: true) is { } found)
                 {
-                    s_Instance = found;
+                    m_Instance = found;
                     return;
                 }
             }
         }
-        s_Instance = loop.PersistentScene.CreateObject(RunnerName).AddComponent<FastUpdateRunner>();
+        m_Instance = loop.PersistentScene.CreateObject(RunnerName).AddComponent<FastUpdateRunner>();
     }
 
     /// <summary>One pass, run by the runner each frame.</summary>
     internal static void Run()
     {
-        s_OnBeforeUpdate?.Invoke();
-        s_OnUpdate?.Invoke();
-        s_OnAfterUpdate?.Invoke();
+        m_OnBeforeUpdate?.Invoke();
+        m_OnUpdate?.Invoke();
+        m_OnAfterUpdate?.Invoke();
     }
 
     /// <summary>Forgets the runner and every callback, for a loop that starts over.</summary>
     internal static void Reset()
     {
-        s_Instance = null;
-        s_OnBeforeUpdate = null;
-        s_OnUpdate = null;
-        s_OnAfterUpdate = null;
+        m_Instance = null;
+        m_OnBeforeUpdate = null;
+        m_OnUpdate = null;
+        m_OnAfterUpdate = null;
     }
 
     // A runner left behind by a loop that was replaced is as good as gone.

@@ -9,11 +9,11 @@ public static class Messages
 {
     // The game publishes on the main thread only; the map still tolerates a second thread (a test host, a worker
     // that subscribes) without tearing.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, BaseSignal> s_Messages = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, BaseSignal> messages = new();
 
     public static void Subscribe(MessageChannel channel, Action callback)
     {
-        var signal = s_Messages.GetOrAdd(channel.GetHashCode(), static _ => new Signal());
+        var signal = messages.GetOrAdd(channel.GetHashCode(), static _ => new Signal());
         if (signal.GetType() == typeof(Signal))
         {
             ((Signal)signal).AddListener(callback);
@@ -22,7 +22,7 @@ public static class Messages
 
     public static void Unsubscribe(MessageChannel channel, Action callback)
     {
-        if (s_Messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal))
+        if (messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal))
         {
             ((Signal)signal).RemoveListener(callback);
         }
@@ -30,7 +30,7 @@ public static class Messages
 
     public static void Publish(MessageChannel channel)
     {
-        if (s_Messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal))
+        if (messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal))
         {
             ((Signal)signal).Dispatch();
         }
@@ -38,7 +38,7 @@ public static class Messages
 
     public static void Subscribe<T>(MessageChannel<T> channel, Action<T> callback)
     {
-        var signal = s_Messages.GetOrAdd(channel.GetHashCode(), static _ => new Signal<T>());
+        var signal = messages.GetOrAdd(channel.GetHashCode(), static _ => new Signal<T>());
         if (signal.GetType() == typeof(Signal<T>))
         {
             ((Signal<T>)signal).AddListener(callback);
@@ -47,7 +47,7 @@ public static class Messages
 
     public static void Unsubscribe<T>(MessageChannel<T> channel, Action<T> callback)
     {
-        if (s_Messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal<T>))
+        if (messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal<T>))
         {
             ((Signal<T>)signal).RemoveListener(callback);
         }
@@ -55,7 +55,7 @@ public static class Messages
 
     public static void Publish<T>(MessageChannel<T> channel, T arg1)
     {
-        if (s_Messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal<T>))
+        if (messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal<T>))
         {
             ((Signal<T>)signal).Dispatch(arg1);
         }
@@ -63,7 +63,7 @@ public static class Messages
 
     public static void Subscribe<T, U>(MessageChannel<T, U> channel, Action<T, U> callback)
     {
-        var signal = s_Messages.GetOrAdd(channel.GetHashCode(), static _ => new Signal<T, U>());
+        var signal = messages.GetOrAdd(channel.GetHashCode(), static _ => new Signal<T, U>());
         if (signal.GetType() == typeof(Signal<T, U>))
         {
             ((Signal<T, U>)signal).AddListener(callback);
@@ -72,7 +72,7 @@ public static class Messages
 
     public static void Unsubscribe<T, U>(MessageChannel<T, U> channel, Action<T, U> callback)
     {
-        if (s_Messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal<T, U>))
+        if (messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal<T, U>))
         {
             ((Signal<T, U>)signal).RemoveListener(callback);
         }
@@ -80,7 +80,7 @@ public static class Messages
 
     public static void Publish<T, U>(MessageChannel<T, U> channel, T arg1, U arg2)
     {
-        if (s_Messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal<T, U>))
+        if (messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal<T, U>))
         {
             ((Signal<T, U>)signal).Dispatch(arg1, arg2);
         }
@@ -88,7 +88,7 @@ public static class Messages
 
     public static void Subscribe<T, U, V>(MessageChannel<T, U, V> channel, Action<T, U, V> callback)
     {
-        var signal = s_Messages.GetOrAdd(channel.GetHashCode(), static _ => new Signal<T, U, V>());
+        var signal = messages.GetOrAdd(channel.GetHashCode(), static _ => new Signal<T, U, V>());
         if (signal.GetType() == typeof(Signal<T, U, V>))
         {
             ((Signal<T, U, V>)signal).AddListener(callback);
@@ -97,7 +97,7 @@ public static class Messages
 
     public static void Unsubscribe<T, U, V>(MessageChannel<T, U, V> channel, Action<T, U, V> callback)
     {
-        if (s_Messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal<T, U, V>))
+        if (messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal<T, U, V>))
         {
             ((Signal<T, U, V>)signal).RemoveListener(callback);
         }
@@ -105,7 +105,7 @@ public static class Messages
 
     public static void Publish<T, U, V>(MessageChannel<T, U, V> channel, T arg1, U arg2, V arg3)
     {
-        if (s_Messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal<T, U, V>))
+        if (messages.TryGetValue(channel.GetHashCode(), out var signal) && signal.GetType() == typeof(Signal<T, U, V>))
         {
             ((Signal<T, U, V>)signal).Dispatch(arg1, arg2, arg3);
         }

@@ -6,7 +6,7 @@ namespace Orvane.Framework.Core;
 /// <summary>The shared cipher of protected values: AES-256-CBC with PKCS7 padding under keys taken from the protection settings.</summary>
 public static class CryptoCore
 {
-    private static byte[]? s_IV;
+    private static byte[]? m_IV;
     private static byte[]? s_Int32Key;
     private static byte[]? s_LongKey;
 
@@ -24,13 +24,13 @@ public static class CryptoCore
         var iv = Decode(settings.IV, 16, nameof(settings.IV));
         s_Int32Key = int32Key;
         s_LongKey = longKey;
-        s_IV = iv;
+        m_IV = iv;
     }
 
     /// <summary>Drops the keys, so the next protected value reads them from the settings again.</summary>
     internal static void Forget()
     {
-        s_IV = null;
+        m_IV = null;
         s_Int32Key = null;
         s_LongKey = null;
     }
@@ -63,14 +63,14 @@ public static class CryptoCore
 
     private static (byte[] IV, byte[] Int32, byte[] Long) Keys()
     {
-        if (s_IV == null || s_Int32Key == null || s_LongKey == null)
+        if (m_IV == null || s_Int32Key == null || s_LongKey == null)
         {
             var settings = BaseSettingsManager.AssetSource?.Load(ProtectionSettings.ASSET_PATH, typeof(ProtectionSettings)) as ProtectionSettings
                 ?? throw new InvalidOperationException(
                     $"The protection settings \"{ProtectionSettings.ASSET_PATH}\" are missing, so protected values cannot be read or stored.");
             Configure(settings);
         }
-        return (s_IV!, s_Int32Key!, s_LongKey!);
+        return (m_IV!, s_Int32Key!, s_LongKey!);
     }
 
     private static byte[] Decode(string text, int length, string name)

@@ -11,7 +11,7 @@ namespace Orvane.Framework.Core;
 /// </summary>
 public sealed class CanvasScalerCustom : UpdateInEditorCore
 {
-    private static Vector3? s_CanvasScale;
+    private static Vector3? _CanvasScale;
 
     public Canvas? _Canvas;
     public Camera? _Camera;
@@ -55,7 +55,7 @@ public sealed class CanvasScalerCustom : UpdateInEditorCore
     public static CanvasScalerCustom? Instance { get; private set; }
 
     /// <summary>The last fit's (scale x, scale y, scale y), or none before the first.</summary>
-    public static Vector3? CanvasScale => s_CanvasScale;
+    public static Vector3? CanvasScale => _CanvasScale;
 
     public bool UseScreenSafeArea => AndroidScreenSafeArea;
 
@@ -135,7 +135,7 @@ public sealed class CanvasScalerCustom : UpdateInEditorCore
         }
         _CanvasScaleX = sx;
         _CanvasScaleY = sy;
-        s_CanvasScale = new Vector3(sx, sy, sy);
+        _CanvasScale = new Vector3(sx, sy, sy);
         _DefaultOffsetY = (_ScreenHeight - (sy * rh)) * 0.5f;
         _DefaultOffsetX = (_ScreenWidth - (sx * rw)) * 0.5f;
         _ShiftY = GetOffset(_DefaultOffsetY, s.ShiftYBottom, s.ShiftYTop);

@@ -35,12 +35,15 @@ public sealed class IdService : IIdService
             m_OrvId = preferences.GetString(OrvIdKey, "");
             if (string.IsNullOrEmpty(m_OrvId))
             {
-                m_OrvId = GetDeviceId();
+                m_OrvId = GenerateOrvId();
                 preferences.SetString(OrvIdKey, m_OrvId);
             }
             return m_OrvId;
         }
     }
+
+    /// <summary>A new player id: the device's own identifier.</summary>
+    public string GenerateOrvId() => GetDeviceId();
 
     public string GetDeviceId()
     {

@@ -19,10 +19,10 @@ public abstract class BaseSettingsManager : BaseSettingsCollection
     private SettingContext? m_SettingContext;
     private readonly List<WeakReference<SettingsIDBase>> m_SettingReferences = [];
 
-    private static BaseSettingsManager? s_Instance;
-    private static DependencyLocator<object>? s_LocatorInstance;
-    private static bool s_Initialized;
-    private static bool s_LoadingSettings;
+    private static BaseSettingsManager? m_Instance;
+    private static DependencyLocator<object>? m_LocatorInstance;
+    private static bool m_Initialized;
+    private static bool m_LoadingSettings;
 
     private static ISettingsAssetSource? s_AssetSource;
     private static EngineSettingsAssetSource? s_ContentSource;
@@ -52,22 +52,22 @@ public abstract class BaseSettingsManager : BaseSettingsCollection
     /// <summary>The manager class to build when no manager asset exists; when unset, the one subclass found among the loaded assemblies.</summary>
     public static Type? ManagerType { get; set; }
 
-    public static BaseSettingsManager? Instance => s_Instance.SafeObject();
+    public static BaseSettingsManager? Instance => m_Instance.SafeObject();
 
-    public static bool IsInitialized => s_Initialized;
+    public static bool IsInitialized => m_Initialized;
 
-    public static bool IsLoading => s_LoadingSettings;
+    public static bool IsLoading => m_LoadingSettings;
 
     public SettingsGroups SettingsGroups => m_SettingsGroups;
 
     /// <summary>Loads the tree, or returns the tree already loaded whatever group is asked; null when no manager can be found or made.</summary>
     public static BaseSettingsManager? LoadSetting(uint settingsGroup)
     {
-        if (!s_Instance.IsNullOrDestroyed())
+        if (!m_Instance.IsNullOrDestroyed())
         {
-            return s_Instance;
+            return m_Instance;
         }
-        s_LoadingSettings = true;
+        m_LoadingSettings = true;
         var manager = AssetSource?.Load(SETTINGS_PATH, ManagerType ?? typeof(BaseSettingsManager)) as BaseSettingsManager;
         if (manager == null)
         {
@@ -83,41 +83,41 @@ public abstract class BaseSettingsManager : BaseSettingsCollection
             manager.SetName(SETTINGS_PATH);
         }
         manager.m_SettingsGroups.CheckDefaultGroup();
-        s_LocatorInstance = new DependencyLocator<object>(true);
-        manager.m_SettingContext = new SettingContext(s_LocatorInstance, settingsGroup);
+        m_LocatorInstance = new DependencyLocator<object>(true);
+        manager.m_SettingContext = new SettingContext(m_LocatorInstance, settingsGroup);
         manager.Initialize(ROOT_PATH, manager.m_SettingContext);
-        s_Initialized = true;
-        s_Instance = manager;
-        s_LoadingSettings = false;
+        m_Initialized = true;
+        m_Instance = manager;
+        m_LoadingSettings = false;
         manager.OnLoaded();
         return manager;
     }
 
     /// <summary>The first settings object filed under <typeparamref name="T"/>; null before a load or when none.</summary>
-    public static T? Get<T>() where T : class => s_LocatorInstance?.Get<T>();
+    public static T? Get<T>() where T : class => m_LocatorInstance?.Get<T>();
 
     public static T? Get<T>(out T? setting) where T : class => setting = Get<T>();
 
-    public static bool Has<T>() => s_LocatorInstance?.Has<T>() ?? false;
+    public static bool Has<T>() => m_LocatorInstance?.Has<T>() ?? false;
 
     public static void InvalidateSettingIdsCaches() { }
 
     /// <summary>Tears the tree down and releases its assets.</summary>
     public static void Unload()
     {
-        if (!s_Instance.IsNullOrDestroyed())
+        if (!m_Instance.IsNullOrDestroyed())
         {
-            var manager = s_Instance!;
+            var manager = m_Instance!;
             manager.m_SettingContext = null;
             manager.m_SettingReferences.Clear();
             manager.DeInitialize();
             AssetSource?.Release(manager);
-            s_Instance = null;
+            m_Instance = null;
         }
-        s_Instance = null;
-        s_LocatorInstance = null;
-        s_Initialized = false;
-        s_LoadingSettings = false;
+        m_Instance = null;
+        m_LocatorInstance = null;
+        m_Initialized = false;
+        m_LoadingSettings = false;
         AssetSource?.ReleaseUnused();
     }
 
