@@ -4,8 +4,10 @@ using Orvane.Engine.Audio;
 using Orvane.Engine.Serialization;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
+using Pellamy.Game.App.Settings;
 using Pellamy.Game.Gameplay.Authoring;
 using Pellamy.Game.Gameplay.Clock;
+using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gameplay.Songs;
 using Pellamy.Game.Gameplay.Track;
 
@@ -117,10 +119,9 @@ public class NotePlayer : Component, IInitializable<IContext>, IStarteable, IUpd
         {
             SetBreath(gameplay.BreathLengthSeconds, gameplay.OutOfBreathLengthSeconds);
         }
-        if (m_TrackRenderer != null)
-        {
-            m_NoteMoveMode = m_TrackRenderer.NoteMoveMode;
-        }
+        m_NoteMoveMode = BaseSettingsManager.Get<GeneralSettings>()?.NoteMoveMode ?? m_NoteMoveMode;
+        var skin = context.Locator.Get<ISkinDataProvider>()?.SkinData?.CurrentSkinID.GetSettings();
+        m_Magnet = skin?.MagnetConfig ?? m_Magnet;
     }
 
     public void DeInitialize() { }
@@ -151,6 +152,12 @@ public class NotePlayer : Component, IInitializable<IContext>, IStarteable, IUpd
         }
         m_InputSliderValue = MiddleNote;
         m_FinalSliderValue = MiddleNote;
+    }
+
+    public void Setup(ControlSchemeSettings controlScheme, InstrumentSettingsID instrumentID)
+    {
+        var instrument = instrumentID.GetSettings() ?? throw new InvalidOperationException($"No instrument is configured under {instrumentID}.");
+        Setup(controlScheme, instrument.NoteSamples, instrument.Volume);
     }
 
     /// <summary>Takes the song's control scheme and the instrument's samples and volume.</summary>

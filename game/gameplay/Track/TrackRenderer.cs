@@ -6,6 +6,7 @@ using Orvane.Engine.Serialization;
 using Orvane.Engine.Templates;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
+using Pellamy.Game.App.Settings;
 using Pellamy.Game.Gameplay.Input;
 using Pellamy.Game.Gameplay.Score;
 using Pellamy.Game.Gameplay.Songs;
@@ -59,6 +60,7 @@ public class TrackRenderer : Component, IInitializable<IContext>
         m_NotePlayer = context.Locator.Get<INotePlayerState>();
         m_NoteAccuracyTracker = context.Locator.GetAll<INoteAccuracyTracker>(true) ?? [];
         m_Gameplay = BaseSettingsManager.Get<SongGameplaySettings>() ?? m_Gameplay;
+        m_NoteMoveMode = BaseSettingsManager.Get<GeneralSettings>()?.NoteMoveMode ?? m_NoteMoveMode;
     }
 
     public void DeInitialize() { }

@@ -1,0 +1,85 @@
+using Nethra.Settings;
+using Pellamy.Game.App.Currencies;
+using Pellamy.Game.Gameplay.Skins;
+
+namespace Pellamy.Game.Tests.Gameplay.Skins;
+
+/// <summary>
+/// A loaded settings tree with a skin and an instrument collection, from assets in memory. The tree is
+/// process-wide, so tests that load one run one at a time.
+/// </summary>
+internal sealed class SkinTree : IDisposable
+{
+    public const string Collection = "Process-wide settings tree";
+
+    private readonly Source m_Source = new();
+    private readonly SkinSettingsCollection m_Skins;
+    private readonly InstrumentSettingsCollection m_Instruments;
+
+    public SkinTree()
+    {
+        m_Skins = m_Source.Add("Settings/SkinSettings", new SkinSettingsCollection());
+        m_Instruments = m_Source.Add("Settings/InstrumentSettings", new InstrumentSettingsCollection());
+    }
+
+    public SkinSettingsID Skin(string name, int price, bool enabled = true)
+    {
+        m_Skins.K.Add(new SettingKey(name));
+        var skin = m_Source.Add($"Settings/SkinSettings/{name}", new SkinSettings { Enabled = enabled, Price = new CurrencyValue(Currency.Coin, price) });
+        return new SkinSettingsID(skin.Guid);
+    }
+
+    public InstrumentSettingsID Instrument(string name, int price)
+    {
+        m_Instruments.K.Add(new SettingKey(name));
+        var instrument = m_Source.Add($"Settings/InstrumentSettings/{name}", new InstrumentSettings { Price = new CurrencyValue(Currency.Coin, price) });
+        return new InstrumentSettingsID(instrument.Guid);
+    }
+
+    /// <summary>Loads the tree with the given defaults.</summary>
+    public void Load(SkinSettingsID defaultSkin, InstrumentSettingsID defaultInstrument)
+    {
+        m_Skins.DefaultSkinID = defaultSkin;
+        m_Instruments.DefaultInstrument = defaultInstrument;
+        BaseSettingsManager.Unload();
+        BaseSettingsManager.AssetSource = m_Source;
+        BaseSettingsManager.ManagerType = typeof(Manager);
+        BaseSettingsManager.LoadSetting(0);
+    }
+
+    public void Dispose()
+    {
+        BaseSettingsManager.Unload();
+        BaseSettingsManager.AssetSource = null;
+        BaseSettingsManager.ManagerType = null;
+    }
+
+    private sealed class Manager : BaseSettingsManager
+    {
+        protected override void OnInitialize()
+        {
+            ConstructSettings<SkinSettingsCollection>("SkinSettings");
+            ConstructSettings<InstrumentSettingsCollection>("InstrumentSettings");
+        }
+    }
+
+    private sealed class Source : ISettingsAssetSource
+    {
+        private readonly Dictionary<string, SettingObject> m_Assets = [];
+
+        public T Add<T>(string path, T asset) where T : SettingObject
+        {
+            asset.SetName(path[(path.LastIndexOf('/') + 1)..]);
+            asset.SetGuid(Guid.NewGuid());
+            m_Assets[path] = asset;
+            return asset;
+        }
+
+        public object? Load(string path, Type? type) =>
+            m_Assets.TryGetValue(path, out var asset) && (type == null || type.IsInstanceOfType(asset)) ? asset : null;
+
+        public void Release(object asset) { }
+
+        public void ReleaseUnused() { }
+    }
+}
