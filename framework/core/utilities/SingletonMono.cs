@@ -8,40 +8,40 @@ namespace Orvane.Framework.Core;
 /// </summary>
 public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, new()
 {
-    private static T? s_Singleton;
-    private static bool s_ShuttingDown;
-    private static readonly Lock s_Lock = new();
+    private static T? singleton;
+    private static bool m_ShuttingDown;
+    private static readonly Lock m_Lock = new();
 
     public static T? Instance
     {
         get
         {
-            if (s_ShuttingDown)
+            if (m_ShuttingDown)
             {
                 EngineLog.Warning("[Singleton] Instance '" + typeof(T).FullName + "' already destroyed. Returning null.");
                 return null;
             }
-            lock (s_Lock)
+            lock (m_Lock)
             {
-                if (s_Singleton.IsNullOrDestroyed())
+                if (singleton.IsNullOrDestroyed())
                 {
                     var loop = EngineLoop.Main;
-                    s_Singleton = Find(loop) ?? loop.PersistentScene.CreateObject(typeof(T).FullName + " (Singleton)").AddComponent<T>();
-                    loop.DontDestroyOnLoad(s_Singleton.SceneObject);
-                    loop.Quitting += () => s_ShuttingDown = true;
+                    singleton = Find(loop) ?? loop.PersistentScene.CreateObject(typeof(T).FullName + " (Singleton)").AddComponent<T>();
+                    loop.DontDestroyOnLoad(singleton.SceneObject);
+                    loop.Quitting += () => m_ShuttingDown = true;
                 }
-                return s_Singleton;
+                return singleton;
             }
         }
     }
 
-    public static bool IsInstanceValid() => s_Singleton.IsValidObject();
+    public static bool IsInstanceValid() => singleton.IsValidObject();
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(this, s_Singleton))
+        if (ReferenceEquals(this, singleton))
         {
-            s_ShuttingDown = true;
+            m_ShuttingDown = true;
         }
     }
 
@@ -60,3 +60,6 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
         return null;
     }
 }
+
+/// <summary>Marks a plain class of which one instance is kept; it has no members of its own.</summary>
+public abstract class Singleton<T>;
