@@ -29,6 +29,8 @@ public sealed class DesktopHost : IGameHost, IDisposable
         m_Window = window;
         m_Events = new SdlEventPump(window, loop.Input.Queue);
         m_Events.FullScreenToggled += () => window.SetFullScreen(!window.IsFullScreen);
+        // What the game copies (the share sheet's text) goes to the system's clipboard.
+        Clipboard.Backend = (() => SDL_GetClipboardText() ?? "", text => SDL_SetClipboardText(text));
         UpdateScreen();
     }
 
@@ -204,5 +206,9 @@ public sealed class DesktopHost : IGameHost, IDisposable
         Screen.Set(width, height, m_Window.PixelDensity);
     }
 
-    public void Dispose() => m_Window.Dispose();
+    public void Dispose()
+    {
+        Clipboard.Backend = null;
+        m_Window.Dispose();
+    }
 }

@@ -117,4 +117,16 @@ public sealed class SceneRenderTests : IDisposable
         Assert.Equal((40, 30), (picture.Width, picture.Height));
         Assert.Equal(new Color32(255, 255, 0, 255), picture.GetPixel(20, 15));
     }
+
+    [Fact]
+    public void The_desktop_host_hands_the_engine_s_clipboard_to_the_system_and_takes_it_back_when_it_ends()
+    {
+        using (new DesktopHost(m_Loop, m_Window))
+        {
+            Clipboard.Text = "I just scored 1,200 points";
+            Assert.Equal("I just scored 1,200 points", Clipboard.Text);
+            Assert.NotNull(Clipboard.Backend);
+        }
+        Assert.Null(Clipboard.Backend);
+    }
 }

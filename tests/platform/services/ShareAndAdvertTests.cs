@@ -7,7 +7,8 @@ using Orvane.Platform.Local.Share;
 
 namespace Orvane.Platform.Tests.Services;
 
-[Collection("Clipboard")]
+// The engine's clipboard is process-wide, and the window tests hand it to the system.
+[Collection("window")]
 public sealed class ShareAndAdvertTests
 {
     private sealed class Sheet(bool copy) : IShareSheetView
