@@ -23,11 +23,13 @@ CREAM = "#FFF6E5"
 WHITE = "#FFFFFF"
 
 
-def write(path, body, w, h):
+def write(path, body, w, h, border=None):
     full = os.path.join(OUT, path)
     os.makedirs(os.path.dirname(full), exist_ok=True)
+    # Sliced pieces name their corners (left bottom right top, in art pixels), which keep their size when stretched.
+    sliced = f' data-border="{border} {border} {border} {border}"' if border else ""
     with open(full, "w") as f:
-        f.write(f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">\n{body}\n</svg>\n')
+        f.write(f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}"{sliced}>\n{body}\n</svg>\n')
 
 
 def lin(id, stops, x2=0, y2=1):
@@ -171,7 +173,7 @@ def panel(name, fill_top, fill_bottom, stroke, radius=36, size=128, border=6):
     write(f"ui/{name}.svg",
           f'<defs>{lin("p", [(0, fill_top), (1, fill_bottom)])}</defs>'
           f'<rect x="{border/2}" y="{border/2}" width="{size-border}" height="{size-border}" rx="{radius}" fill="url(#p)" stroke="{stroke}" stroke-width="{border}"/>',
-          size, size)
+          size, size, border=radius + border)
 
 
 panel("panel", "#3B2A86", NIGHT, "#6D5BD0")
@@ -187,7 +189,7 @@ panel("tab", "#3B2A86", "#2E226E", "#5F4FC0", 30)
 panel("tab-selected", "#FFE27A", SUN, "#C9921B", 30)
 write("ui/round.svg", f'<circle cx="64" cy="64" r="60" fill="{WHITE}"/>', 128, 128)
 write("ui/white.svg", f'<rect width="16" height="16" fill="{WHITE}"/>', 16, 16)
-write("ui/pill.svg", f'<rect x="0" y="0" width="128" height="64" rx="32" fill="{WHITE}"/>', 128, 64)
+write("ui/pill.svg", f'<rect x="0" y="0" width="128" height="64" rx="32" fill="{WHITE}"/>', 128, 64, border=32)
 write("ui/shadow.svg", f'<defs>{rad("s", [(0, "#000000", 0.5), (1, "#000000", 0)])}</defs><rect width="128" height="128" fill="url(#s)"/>', 128, 128)
 write("ui/toggle-track.svg", f'<rect x="3" y="3" width="122" height="58" rx="29" fill="{WHITE}" stroke="{INK}" stroke-opacity="0.35" stroke-width="6"/>', 128, 64)
 write("ui/toggle-knob.svg", f'<circle cx="32" cy="32" r="27" fill="{WHITE}" stroke="{INK}" stroke-opacity="0.3" stroke-width="4"/><circle cx="26" cy="24" r="8" fill="{CREAM}"/>', 64, 64)
