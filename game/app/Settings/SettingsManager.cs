@@ -5,6 +5,7 @@ using Pellamy.Game.Audio;
 using Pellamy.Game.Gameplay;
 using Pellamy.Game.Gameplay.Input;
 using Pellamy.Game.Gameplay.Score;
+using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gameplay.Songs;
 
 namespace Pellamy.Game.App.Settings;
@@ -21,6 +22,8 @@ public class SettingsManager : BaseSettingsManager
     private static AudioSystemSettings? m_AudioSettings;
     private static SceneSettingsCollection? m_SceneSettings;
     private static SongGameplaySettings? m_SongGameplaySettings;
+    private static SkinSettingsCollection? m_SkinSettings;
+    private static InstrumentSettingsCollection? m_InstrumentSettings;
 
     public static GeneralSettings? GeneralSettings => m_GeneralSettings;
 
@@ -40,6 +43,10 @@ public class SettingsManager : BaseSettingsManager
 
     public static SongGameplaySettings? SongGameplaySettings => m_SongGameplaySettings;
 
+    public static SkinSettingsCollection? SkinSettings => m_SkinSettings;
+
+    public static InstrumentSettingsCollection? InstrumentSettings => m_InstrumentSettings;
+
     /// <summary>Loads the groups in order; a missing one stops the load, and with it the game's start.</summary>
     protected override void OnInitialize()
     {
@@ -57,7 +64,8 @@ public class SettingsManager : BaseSettingsManager
         // "Analytics" (AnalyticsSettingsCollection) and "Tutorials" (TutorialSettingsCollection).
         m_SceneSettings = ConstructSettings<SceneSettingsCollection>("Scenes");
         m_SongGameplaySettings = ConstructSettings<SongGameplaySettings>("SongGameplay");
-        // Then "SkinSettings" (SkinSettingsCollection) and "InstrumentSettings" (InstrumentSettingsCollection).
+        m_SkinSettings = ConstructSettings<SkinSettingsCollection>("SkinSettings");
+        m_InstrumentSettings = ConstructSettings<InstrumentSettingsCollection>("InstrumentSettings");
     }
 
     public override void DeInitialize()
@@ -77,5 +85,7 @@ public class SettingsManager : BaseSettingsManager
         m_AudioSettings = null;
         m_SceneSettings = null;
         m_SongGameplaySettings = null;
+        m_SkinSettings = null;
+        m_InstrumentSettings = null;
     }
 }

@@ -8,6 +8,7 @@ using Orvane.GameLoop;
 using Pellamy.Game.App.Currencies;
 using Pellamy.Game.App.Settings;
 using Pellamy.Game.Gameplay.Input;
+using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Tests.Gameplay;
 
 namespace Pellamy.Game.Tests.App;
@@ -55,6 +56,31 @@ public sealed class ShippedSettingsTests : IDisposable
         Assert.Same(BaseSettingsManager.Get<Pellamy.Game.Gameplay.SongGameplaySettings>(), SettingsManager.SongGameplaySettings);
         Assert.Equal("song", SettingsManager.GeneralSettings!.GameSceneId.GetSettings()!.SceneName);
         Assert.NotNull(SettingsManager.CurrencySettings!.GetSettingsID(Currency.Coin).GetSettings()!.Icon);
+    }
+
+    [Fact]
+    public void Every_instrument_type_is_there_once_the_default_is_free_and_each_sample_sounds_middle_c()
+    {
+        var instruments = SettingsManager.InstrumentSettings!;
+        var all = instruments.Items.ToList();
+        Assert.Equal(
+            [InstrumentType.Pellamy, InstrumentType.Violin, InstrumentType.Saxophone, InstrumentType.Guitar, InstrumentType.Cat],
+            all.Select(i => i.Type));
+        Assert.Equal(0, instruments.DefaultInstrument.GetSettings()!.Price.Value);
+        Assert.All(all, i => Assert.Equal(36, Assert.Single(i.NoteSamples).AbsoluteNoteIndex));
+        Assert.All(all, i => Assert.True(m_Assets.Content.Exists(i.NoteSamples[0].NoteClipReference.Address)));
+    }
+
+    [Fact]
+    public void The_default_skin_is_free_without_aim_assist_and_the_dearer_ones_help_more()
+    {
+        var skins = SettingsManager.SkinSettings!;
+        var byPrice = skins.Items.OrderBy(s => s.Price.Value).ToList();
+        Assert.Same(skins.DefaultSkinID.GetSettings(), byPrice[0]);
+        Assert.Equal(0, byPrice[0].Price.Value);
+        Assert.False(byPrice[0].MagnetConfig.AimAssistOn);
+        Assert.All(byPrice.Skip(1), s => Assert.True(s.MagnetConfig.AimAssistOn));
+        Assert.Equal(byPrice.Skip(1).Select(s => s.MagnetConfig.AimAssistNoteRange).Order(), byPrice.Skip(1).Select(s => s.MagnetConfig.AimAssistNoteRange));
     }
 
     [Fact]
