@@ -7,6 +7,7 @@ using Pellamy.Game.Gameplay.Input;
 using Pellamy.Game.Gameplay.Score;
 using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gameplay.Songs;
+using Pellamy.Game.Meta.Ads;
 
 namespace Pellamy.Game.App.Settings;
 
@@ -20,6 +21,7 @@ public class SettingsManager : BaseSettingsManager
     private static ScoreRankSettingsCollection? m_ScoreRankSettings;
     private static ControlSchemeSettingsCollection? m_ControlSchemeSettings;
     private static AudioSystemSettings? m_AudioSettings;
+    private static AdsSettings? m_AdsSettings;
     private static SceneSettingsCollection? m_SceneSettings;
     private static SongGameplaySettings? m_SongGameplaySettings;
     private static SkinSettingsCollection? m_SkinSettings;
@@ -38,6 +40,8 @@ public class SettingsManager : BaseSettingsManager
     public static ControlSchemeSettingsCollection? ControlSettings => m_ControlSchemeSettings;
 
     public static AudioSystemSettings? AudioSettings => m_AudioSettings;
+
+    public static AdsSettings? AdsSettings => m_AdsSettings;
 
     public static SceneSettingsCollection? SceneSettings => m_SceneSettings;
 
@@ -60,8 +64,9 @@ public class SettingsManager : BaseSettingsManager
         m_ControlSchemeSettings = ConstructSettings<ControlSchemeSettingsCollection>("ControlSchemeSettings");
         m_AudioSettings = ConstructSettings<AudioSystemSettings>("Music");
         // Joining as their types land, in this place and order: "Notifications" (NotificationSettings),
-        // "Quests" (QuestSettingsCollection), "Shop" (CoreShopSettingCollection), "Ads" (AdsSettings),
-        // "Analytics" (AnalyticsSettingsCollection) and "Tutorials" (TutorialSettingsCollection).
+        // "Quests" (QuestSettingsCollection) and "Shop" (CoreShopSettingCollection), before "Ads".
+        m_AdsSettings = ConstructSettings<AdsSettings>("Ads");
+        // Then "Analytics" (AnalyticsSettingsCollection) and "Tutorials" (TutorialSettingsCollection).
         m_SceneSettings = ConstructSettings<SceneSettingsCollection>("Scenes");
         m_SongGameplaySettings = ConstructSettings<SongGameplaySettings>("SongGameplay");
         m_SkinSettings = ConstructSettings<SkinSettingsCollection>("SkinSettings");
@@ -83,6 +88,7 @@ public class SettingsManager : BaseSettingsManager
         m_ScoreRankSettings = null;
         m_ControlSchemeSettings = null;
         m_AudioSettings = null;
+        m_AdsSettings = null;
         m_SceneSettings = null;
         m_SongGameplaySettings = null;
         m_SkinSettings = null;

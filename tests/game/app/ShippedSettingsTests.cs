@@ -9,6 +9,7 @@ using Pellamy.Game.App.Currencies;
 using Pellamy.Game.App.Settings;
 using Pellamy.Game.Gameplay.Input;
 using Pellamy.Game.Gameplay.Skins;
+using Pellamy.Game.Meta.Ads;
 using Pellamy.Game.Tests.Gameplay;
 
 namespace Pellamy.Game.Tests.App;
@@ -129,11 +130,23 @@ public sealed class ShippedSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Adverts_ship_with_rewarded_ones_on_and_the_key_set_in_the_settings_alone()
+    {
+        var ads = SettingsManager.AdsSettings!;
+        Assert.Same(BaseSettingsManager.Get<AdsSettings>(), ads);
+        Assert.True(ads.AdsEnabled && ads.RewardedVideoEnabled);
+        Assert.False(ads.InterstitialsEnabled || ads.BannerEnabled);
+        Assert.NotEqual("", ads.MediationSdkKey);
+        Assert.NotEqual("", ads.MediationRewardedAdUnitId);
+    }
+
+    [Fact]
     public void Unloading_clears_the_registry()
     {
         BaseSettingsManager.Unload();
 
         Assert.Null(SettingsManager.GeneralSettings);
         Assert.Null(SettingsManager.ScoreRanks);
+        Assert.Null(SettingsManager.AdsSettings);
     }
 }
