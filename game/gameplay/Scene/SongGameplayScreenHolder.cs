@@ -1,0 +1,71 @@
+using Orvane.Engine.Serialization;
+using Orvane.Engine.Templates;
+using Orvane.Framework.Core;
+using Orvane.Framework.Screens;
+using Orvane.Framework.Screens.Core;
+
+namespace Pellamy.Game.Gameplay.SongScene;
+
+/// <summary>
+/// The song scene's screen stack. The back key, the closing of the in-song screen and a close of the last screen
+/// all become one escape event, on which the scene leaves; the stack may become empty.
+/// </summary>
+public class SongGameplayScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>
+{
+    [SerializeField]
+    private InputBlocker? m_SceneInputBlocker;
+    [SerializeField]
+    private ScreenLoadingOverlay? m_ScreenLoadingOverlay;
+
+    private IScreenHolder? m_ThisHolder;
+    private IScreenTypeChangeListener[] m_ScreenChangeListeners = [];
+
+    /// <summary>The player asked to leave the song.</summary>
+    public event Action? OnEscapeAction;
+
+    /// <summary>The screen type whose closing means escape: the in-song screen.</summary>
+    public Type? EscapeScreenType { get; set; }
+
+    public override bool CanBeEmpty => true;
+
+    public void Initialize(IContext context)
+    {
+        m_ThisHolder = this;
+        m_ScreenChangeListeners = context.Locator.Has<IScreenTypeChangeListener>()
+            ? context.Locator.GetAll<IScreenTypeChangeListener>(true) ?? []
+            : [];
+        Initialize(context, new ScreenLoaderAssetBundles(),
+            m_SceneInputBlocker ?? throw new InvalidOperationException($"{this} has no input blocker."));
+        if (m_ScreenLoadingOverlay != null)
+        {
+            var overlay = m_ScreenLoadingOverlay.Instantiate(GetTransform().SceneObject);
+            SetLoadingOverlay(overlay);
+        }
+    }
+
+    void IInitializable<IContext>.DeInitialize() => DeInitialize();
+
+    public new Task PreInitScreen<TScreen>() where TScreen : Screen, IScreenView => base.PreInitScreen<TScreen>();
+
+    protected override void OnBackAction() => RaiseEscape();
+
+    protected override void OnCloseLastScreen() => RaiseEscape();
+
+    protected override void OnTopScreenChanged(Type? fromScreen, Type? newTopScreen)
+    {
+        foreach (var listener in m_ScreenChangeListeners)
+        {
+            listener.OnScreenChanged(fromScreen, newTopScreen);
+        }
+    }
+
+    protected override void OnScreenClosed(Type closedScreen, Type? topScreen)
+    {
+        if (closedScreen == EscapeScreenType)
+        {
+            RaiseEscape();
+        }
+    }
+
+    private void RaiseEscape() => OnEscapeAction?.Invoke();
+}

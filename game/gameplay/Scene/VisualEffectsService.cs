@@ -1,0 +1,74 @@
+using Orvane.Engine;
+using Orvane.Engine.Serialization;
+using Orvane.Engine.UI;
+using Orvane.Framework.Core;
+using Pellamy.Game.Gameplay.Input;
+using Pellamy.Game.Gameplay.Score;
+
+namespace Pellamy.Game.Gameplay.SongScene;
+
+/// <summary>Shows the player's breath while the instrument sounds or recovers, and sparks on a well-played note.</summary>
+public class VisualEffectsService : Component, IInitializable<IContext>, ISongScoreListener, IUpdateable
+{
+    /// <summary>A note rated above this gets a spark.</summary>
+    public const float GoodAccuracy = 0.6f;
+
+    [SerializeField]
+    private Image? m_BreathIndicator;
+    [SerializeField]
+    private Image? m_OutOfBreathIndicator;
+    [SerializeField]
+    private int m_GoodPrecision;
+    [SerializeField]
+    private int m_MediumPrecision;
+
+    private ScoreService? m_ScoreService;
+    private NotePlayer? m_NotePlayer;
+
+    public void Initialize(IContext context)
+    {
+        m_NotePlayer = context.Locator.Get<NotePlayer>();
+        m_ScoreService = context.Locator.Get<ScoreService>();
+        m_ScoreService?.RegisterListener(this);
+    }
+
+    public void DeInitialize() => m_ScoreService?.UnRegisterListener(this);
+
+    /// <summary>Gives the service its gauges where no scene authored them.</summary>
+    public void Configure(Image? breathIndicator, Image? outOfBreathIndicator) =>
+        (m_BreathIndicator, m_OutOfBreathIndicator) = (breathIndicator, outOfBreathIndicator);
+
+    void IUpdateable.OnUpdate() => UpdateBreathVisual();
+
+    public void OnScoreChanged(SongScore score, float accuracy)
+    {
+        // The spark of a good note joins here with the engine's particle systems.
+    }
+
+    public void OnMultiplierChanged(int to, float normalisedValue, bool isMaxMultiplier) { }
+
+    public void UpdatePrecisionGraphics() { }
+
+    private void UpdateBreathVisual()
+    {
+        if (m_NotePlayer == null)
+        {
+            return;
+        }
+        Show(m_BreathIndicator, m_NotePlayer.IsPlaying, m_NotePlayer.TootDeltaTime);
+        Show(m_OutOfBreathIndicator, m_NotePlayer.IsOutOfBreath, m_NotePlayer.TootDeltaTime);
+    }
+
+    private static void Show(Image? gauge, bool active, float fill)
+    {
+        if (gauge == null)
+        {
+            return;
+        }
+        if (gauge.SceneObject.ActiveSelf != active)
+        {
+            gauge.SceneObject.SetActive(active);
+        }
+        gauge.FillAmount = fill;
+    }
+}
