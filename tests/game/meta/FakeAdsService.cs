@@ -1,0 +1,51 @@
+using Pellamy.Game.Meta.Ads;
+
+namespace Pellamy.Game.Tests.Meta;
+
+/// <summary>An ad service whose events the test raises itself.</summary>
+internal sealed class FakeAdsService : IAdsService
+{
+    public event Action<AdType, string, string, AdStatus>? AdImpressionEvent;
+
+    public event Action<ImpressionData>? ImpressionDataEvent;
+
+    public event Action<CustomAdRoasData>? CustomAdImpressionInfoEvent;
+
+    public bool HasSubscribers => AdImpressionEvent != null || ImpressionDataEvent != null || CustomAdImpressionInfoEvent != null;
+
+    public void Attempt(AdType type, string placement, string category, AdStatus status) => AdImpressionEvent?.Invoke(type, placement, category, status);
+
+    public void Impression(ImpressionData data) => ImpressionDataEvent?.Invoke(data);
+
+    public void Paid(CustomAdRoasData data) => CustomAdImpressionInfoEvent?.Invoke(data);
+
+    public void OnBecamePayer() { }
+
+    public void InitSDK(bool isPayer) { }
+
+    public bool IsInterstitialReady(string placement, out AdStatus status) => (status = AdStatus.NotEnabled) == AdStatus.Ready;
+
+    public void ShowInterstitial(string placement, string category) { }
+
+    public void ShowInterstitial(string placement, string category, Action? onAdClosed) { }
+
+    public bool IsRewardedVideoReady(string placement, out AdStatus status) => (status = AdStatus.NotEnabled) == AdStatus.Ready;
+
+    public void ShowRewarded(string placement, string category, Action? rewardedAction, Action? failAction, Action? rewardedClosedAction) { }
+
+    public bool IsOfferwallReady(string offerwallType, out AdStatus status) => (status = AdStatus.NotEnabled) == AdStatus.Ready;
+
+    public void ShowOfferwall(string offerwallType, string category) { }
+
+    public void GetOfferwallCredits(Action<long, long> onCredits) { }
+
+    public void SetUserIsPayer() { }
+
+    public void ShowBanner() { }
+
+    public void RegisterBannerSizeListener(IBannerSizeListener listener, bool refreshImmediately) { }
+
+    public void UnregisterBannerSizeListener(IBannerSizeListener listener) { }
+
+    public void DebugSDK() { }
+}
