@@ -8,6 +8,7 @@ using Pellamy.Game.Gameplay.Score;
 using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gameplay.Songs;
 using Pellamy.Game.Meta.Ads;
+using Pellamy.Game.Meta.Analytics;
 
 namespace Pellamy.Game.App.Settings;
 
@@ -22,6 +23,7 @@ public class SettingsManager : BaseSettingsManager
     private static ControlSchemeSettingsCollection? m_ControlSchemeSettings;
     private static AudioSystemSettings? m_AudioSettings;
     private static AdsSettings? m_AdsSettings;
+    private static AnalyticsSettingsCollection? m_AnalyticsSettings;
     private static SceneSettingsCollection? m_SceneSettings;
     private static SongGameplaySettings? m_SongGameplaySettings;
     private static SkinSettingsCollection? m_SkinSettings;
@@ -42,6 +44,8 @@ public class SettingsManager : BaseSettingsManager
     public static AudioSystemSettings? AudioSettings => m_AudioSettings;
 
     public static AdsSettings? AdsSettings => m_AdsSettings;
+
+    public static AnalyticsSettingsCollection? AnalyticsSettings => m_AnalyticsSettings;
 
     public static SceneSettingsCollection? SceneSettings => m_SceneSettings;
 
@@ -66,7 +70,8 @@ public class SettingsManager : BaseSettingsManager
         // Joining as their types land, in this place and order: "Notifications" (NotificationSettings),
         // "Quests" (QuestSettingsCollection) and "Shop" (CoreShopSettingCollection), before "Ads".
         m_AdsSettings = ConstructSettings<AdsSettings>("Ads");
-        // Then "Analytics" (AnalyticsSettingsCollection) and "Tutorials" (TutorialSettingsCollection).
+        m_AnalyticsSettings = ConstructSettings<AnalyticsSettingsCollection>("Analytics");
+        // Then "Tutorials" (TutorialSettingsCollection).
         m_SceneSettings = ConstructSettings<SceneSettingsCollection>("Scenes");
         m_SongGameplaySettings = ConstructSettings<SongGameplaySettings>("SongGameplay");
         m_SkinSettings = ConstructSettings<SkinSettingsCollection>("SkinSettings");
@@ -89,6 +94,7 @@ public class SettingsManager : BaseSettingsManager
         m_ControlSchemeSettings = null;
         m_AudioSettings = null;
         m_AdsSettings = null;
+        m_AnalyticsSettings = null;
         m_SceneSettings = null;
         m_SongGameplaySettings = null;
         m_SkinSettings = null;

@@ -87,3 +87,40 @@ internal sealed class FakeAttribution : IAttribution
 
     public void SendEvent(string name, IReadOnlyDictionary<string, string> values) => Events.Add((name, values.ToList()));
 }
+
+/// <summary>A cloud app whose dependency check answers as told; only its analytics and crash reports are used.</summary>
+internal sealed class FakeCloudApp : ICloudApp
+{
+    public FakeCloudAnalytics Recorded { get; } = new();
+
+    public TaskCompletionSource<DependencyStatus> Check { get; } = new();
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Check.Task;
+
+    public ICloudAuth Auth => throw new NotSupportedException();
+
+    public ICloudDatabase Database => throw new NotSupportedException();
+
+    public IRemoteConfig RemoteConfig => throw new NotSupportedException();
+
+    public ICloudAnalytics Analytics => Recorded;
+
+    public ICrashReporter Crashes => Recorded;
+}
+
+/// <summary>An id service whose id the test may change.</summary>
+internal sealed class FakeIdService(string id) : IIdService
+{
+    public string OrvId { get; private set; } = id;
+
+    public event Action<string, string>? OrvIdChangedEvent;
+
+    public string GetDeviceId() => OrvId;
+
+    public void Change(string id)
+    {
+        var old = OrvId;
+        OrvId = id;
+        OrvIdChangedEvent?.Invoke(old, id);
+    }
+}

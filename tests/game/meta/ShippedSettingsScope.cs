@@ -1,0 +1,28 @@
+using Nethra.Settings;
+using Orvane.Engine.Assets;
+using Orvane.Engine.Graphics;
+using Orvane.Framework.Core;
+using Orvane.GameLoop;
+using Pellamy.Game.Tests.Gameplay;
+
+namespace Pellamy.Game.Tests.Meta;
+
+/// <summary>The shipped settings tree, loaded as the game's start-up job loads it, and unloaded at the end.</summary>
+public sealed class ShippedSettingsScope : IDisposable
+{
+    public ShippedSettingsScope()
+    {
+        var assets = new AssetManager(new ContentFolder(ContentScenes.Root()), readOnCallingThread: true);
+        ShaderAssetLoader.RegisterAll(assets);
+        BaseSettingsManager.Unload();
+        BaseSettingsManager.AssetSource = new EngineSettingsAssetSource(assets);
+        var services = new DependencyManager<object, GameContext>(new GameContext(), true, false);
+        new LoadSettingsJob(services, new RuntimeDataChannel(), 3).Execute(false).Wait();
+    }
+
+    public void Dispose()
+    {
+        BaseSettingsManager.Unload();
+        BaseSettingsManager.AssetSource = null;
+    }
+}
