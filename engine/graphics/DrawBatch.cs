@@ -16,7 +16,10 @@ public enum StencilMode
     Decrement,
 }
 
-/// <summary>One draw call: a run of indices drawn with one material, texture, clip rectangle and stencil state.</summary>
+/// <summary>
+/// One draw call: a run of indices drawn with one material, texture, clip rectangle and stencil state; or, when
+/// <see cref="Mesh"/> is set, that lit mesh drawn whole with its own matrix and tint, depth tested.
+/// </summary>
 public struct DrawBatch
 {
     public Material Material;
@@ -36,7 +39,16 @@ public struct DrawBatch
     public StencilMode Stencil;
     public int StencilRef;
 
+    /// <summary>A lit mesh drawn from its own vertices; the index range then lies in it.</summary>
+    public Models.Mesh? Mesh;
+
+    /// <summary>The mesh's object-to-world matrix.</summary>
+    public System.Numerics.Matrix4x4 World;
+
+    /// <summary>Multiplies the mesh's material colour.</summary>
+    public Color Tint;
+
     internal readonly bool Joins(Material material, Texture? texture, bool hasScissor, PixelRect scissor, StencilMode stencil, int stencilRef) =>
-        ReferenceEquals(Material, material) && ReferenceEquals(Texture, texture) && HasScissor == hasScissor
+        Mesh == null && ReferenceEquals(Material, material) && ReferenceEquals(Texture, texture) && HasScissor == hasScissor
         && (!hasScissor || Scissor == scissor) && Stencil == stencil && StencilRef == stencilRef;
 }

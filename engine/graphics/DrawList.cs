@@ -191,40 +191,79 @@ public sealed partial class DrawList
     // Culls against the view, and against the clip rectangle when one is set, both in normalised device coordinates.
     private bool IsCulled(int first, int count)
     {
-        float minX = -1f, maxX = 1f, minY = -1f, maxY = 1f;
-        if (m_ClipDepth > 0)
+        if (!ViewBounds(out float minX, out float maxX, out float minY, out float maxY))
         {
-            var clip = m_ClipStack[m_ClipDepth - 1];
-            if (clip.IsEmpty)
-            {
-                return true;
-            }
-            minX = (clip.X - m_Viewport.X) * 2f / m_Viewport.Width - 1f;
-            maxX = (clip.Right - m_Viewport.X) * 2f / m_Viewport.Width - 1f;
-            minY = (clip.Y - m_Viewport.Y) * 2f / m_Viewport.Height - 1f;
-            maxY = (clip.Bottom - m_Viewport.Y) * 2f / m_Viewport.Height - 1f;
+            return true;
         }
         bool left = true, right = true, below = true, above = true;
         var vertices = m_Vertices.AsSpan(first, count);
         for (int i = 0; i < vertices.Length; i++)
         {
-            var c = Vector4.Transform(new Vector4(vertices[i].Position, 1f), m_ViewProjection);
-            if (c.W <= 0f)
-            {
-                // Behind the eye: the projection cannot tell, so keep the mesh.
-                return false;
-            }
-            float x = c.X / c.W, y = c.Y / c.W;
-            left &= x < minX;
-            right &= x > maxX;
-            below &= y < minY;
-            above &= y > maxY;
-            if (!(left || right || below || above))
+            if (!Outside(vertices[i].Position, minX, maxX, minY, maxY, ref left, ref right, ref below, ref above))
             {
                 return false;
             }
         }
         return left || right || below || above;
+    }
+
+    // The same test for points in world space, such as the corners of a mesh's bounds.
+    private bool IsOutside(ReadOnlySpan<Vector3> points)
+    {
+        if (!ViewBounds(out float minX, out float maxX, out float minY, out float maxY))
+        {
+            return true;
+        }
+        bool left = true, right = true, below = true, above = true;
+        foreach (var point in points)
+        {
+            if (!Outside(point, minX, maxX, minY, maxY, ref left, ref right, ref below, ref above))
+            {
+                return false;
+            }
+        }
+        return left || right || below || above;
+    }
+
+    // Whether all points so far lie beyond one edge; false as soon as they cannot.
+    private bool Outside(Vector3 point, float minX, float maxX, float minY, float maxY, ref bool left, ref bool right, ref bool below, ref bool above)
+    {
+        var c = Vector4.Transform(new Vector4(point, 1f), m_ViewProjection);
+        if (c.W <= 0f)
+        {
+            // Behind the eye: the projection cannot tell, so keep the mesh.
+            left = right = below = above = false;
+            return false;
+        }
+        float x = c.X / c.W, y = c.Y / c.W;
+        left &= x < minX;
+        right &= x > maxX;
+        below &= y < minY;
+        above &= y > maxY;
+        return left || right || below || above;
+    }
+
+    // The visible part of the view in normalised device coordinates; false when a clip leaves nothing visible.
+    private bool ViewBounds(out float minX, out float maxX, out float minY, out float maxY)
+    {
+        minX = -1f;
+        maxX = 1f;
+        minY = -1f;
+        maxY = 1f;
+        if (m_ClipDepth == 0)
+        {
+            return true;
+        }
+        var clip = m_ClipStack[m_ClipDepth - 1];
+        if (clip.IsEmpty)
+        {
+            return false;
+        }
+        minX = (clip.X - m_Viewport.X) * 2f / m_Viewport.Width - 1f;
+        maxX = (clip.Right - m_Viewport.X) * 2f / m_Viewport.Width - 1f;
+        minY = (clip.Y - m_Viewport.Y) * 2f / m_Viewport.Height - 1f;
+        maxY = (clip.Bottom - m_Viewport.Y) * 2f / m_Viewport.Height - 1f;
+        return true;
     }
 
     private void EnsureVertices(int more)

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Orvane.Engine.Graphics.Models;
+
 namespace Orvane.Engine.Graphics;
 
 /// <summary>
@@ -61,11 +64,14 @@ public sealed class DrawListBuilder
             }
             var pass = frame.AddPass(camera, target, viewport, clear, clear == camera.ClearFlags ? camera.BackgroundColor : BackgroundColor, viewProjection);
             windowCleared |= window;
+            var eye = camera.Transform.WorldMatrix;
+            pass.List.SetView(eye.Translation, Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, eye)), camera.Orthographic, Lighting.For(camera));
             DrawInto(pass.List, camera, RenderSpace.World);
         }
         var overlayViewport = into == null ? new PixelRect(0, 0, width, height) : new PixelRect(0, 0, into.Width, into.Height);
         var overlay = frame.AddPass(null, into, overlayViewport, windowCleared ? ClearFlags.DepthOnly : ClearFlags.SolidColor,
             BackgroundColor, RenderFrame.PixelProjection(width, height));
+        overlay.List.SetView(new Vector3(width * 0.5f, height * 0.5f, -1000f), Vector3.UnitZ, true, Lighting.For(null));
         DrawInto(overlay.List, null, RenderSpace.ScreenOverlay);
     }
 

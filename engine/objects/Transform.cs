@@ -72,6 +72,28 @@ public class Transform
         set => LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathF.PI / 180f);
     }
 
+    /// <summary>
+    /// The rotation as degrees about X, Y and Z, applied about Z first, then X, then Y. Reading gives one such
+    /// triple for the rotation, each angle within -180 to 180 (X within -90 to 90).
+    /// </summary>
+    public Vector3 LocalEulerAngles
+    {
+        get
+        {
+            var q = m_LocalRotation;
+            float sinX = Math.Clamp(2f * (q.W * q.X - q.Y * q.Z), -1f, 1f);
+            float x = MathF.Asin(sinX);
+            float y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+            float z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            return new Vector3(x, y, z) * (180f / MathF.PI);
+        }
+        set
+        {
+            var r = value * (MathF.PI / 180f);
+            LocalRotation = Quaternion.CreateFromYawPitchRoll(r.Y, r.X, r.Z);
+        }
+    }
+
     public Vector3 Position
     {
         get => WorldMatrix.Translation;

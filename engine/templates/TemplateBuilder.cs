@@ -13,7 +13,7 @@ namespace Orvane.Engine.Templates;
 /// </summary>
 public sealed class TemplateBuilder(ITemplateFiles files, ReadContext context)
 {
-    private static readonly HashSet<string> s_ObjectAttributes = ["name", "active", "tag", "layer", "template", "position", "angle", "scale"];
+    private static readonly HashSet<string> s_ObjectAttributes = ["name", "active", "tag", "layer", "template", "position", "angle", "rotation", "scale"];
     private static readonly HashSet<string> s_ComponentAttributes = ["style", "enabled"];
 
     private readonly List<PendingReference> m_References = [];
@@ -195,6 +195,9 @@ public sealed class TemplateBuilder(ITemplateFiles files, ReadContext context)
                         continue;
                     case "angle":
                         o.Transform.LocalAngle = (float)TextValues.Parse(attribute.Value, typeof(float));
+                        continue;
+                    case "rotation":
+                        o.Transform.LocalEulerAngles = ParseVector(attribute.Value, 0f);
                         continue;
                     case "scale":
                         o.Transform.LocalScale = ParseVector(attribute.Value, 1f, uniform: true);

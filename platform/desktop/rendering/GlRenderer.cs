@@ -8,12 +8,14 @@ namespace Orvane.Platform.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's render frames with OpenGL 3.3 core: one vertex and index upload per pass, then one draw call
 /// per batch, changing program, texture, blend, scissor and stencil state only when it differs from the last batch.
+/// Lit meshes draw from their own uploaded buffers with their matrix, the pass's eye and light, and depth testing.
 /// </summary>
 public sealed unsafe class GlRenderer : IDisposable
 {
     private readonly GL m_Gl;
     private readonly GlShaderCache m_Shaders;
     private readonly GlTextureCache m_Textures;
+    private readonly GlMeshCache m_Meshes;
     private readonly uint m_Vao;
     private readonly uint m_Vbo;
     private readonly uint m_Ebo;
@@ -25,6 +27,7 @@ public sealed unsafe class GlRenderer : IDisposable
         m_Gl = gl;
         m_Shaders = new GlShaderCache(gl);
         m_Textures = new GlTextureCache(gl);
+        m_Meshes = new GlMeshCache(gl);
         m_Vao = gl.GenVertexArray();
         m_Vbo = gl.GenBuffer();
         m_Ebo = gl.GenBuffer();
@@ -46,6 +49,7 @@ public sealed unsafe class GlRenderer : IDisposable
     {
         var gl = m_Gl;
         m_Textures.CollectReleased();
+        m_Meshes.CollectReleased();
         DrawCalls = 0;
         gl.BindVertexArray(m_Vao);
         gl.Disable(EnableCap.DepthTest);
@@ -112,8 +116,15 @@ public sealed unsafe class GlRenderer : IDisposable
         PixelRect scissor = default;
         StencilMode? stencil = null;
         int stencilRef = -1;
+        bool modelMode = false;
         foreach (ref readonly var batch in list.Batches)
         {
+            var mesh = batch.Mesh;
+            if ((mesh != null) != modelMode)
+            {
+                modelMode = mesh != null;
+                SetModelMode(modelMode);
+            }
             if (!ReferenceEquals(batch.Material, material))
             {
                 material = batch.Material;
@@ -128,7 +139,7 @@ public sealed unsafe class GlRenderer : IDisposable
                 SetProperties(program, material);
                 boundTexture = uint.MaxValue;
             }
-            uint texture = m_Textures.Bind(batch.Texture);
+            uint texture = m_Textures.Bind(mesh != null ? material.MainTexture : batch.Texture);
             if (texture != boundTexture)
             {
                 gl.ActiveTexture(TextureUnit.Texture0);
@@ -161,10 +172,83 @@ public sealed unsafe class GlRenderer : IDisposable
                 stencilRef = batch.StencilRef;
                 SetStencil(batch.Stencil, batch.StencilRef, program);
             }
-            gl.DrawElements(PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.IndexStart * sizeof(int)));
+            if (mesh != null)
+            {
+                DrawModel(program!, list, in batch, mesh);
+            }
+            else
+            {
+                gl.DrawElements(PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.IndexStart * sizeof(int)));
+            }
             DrawCalls++;
         }
+        if (modelMode)
+        {
+            SetModelMode(false);
+        }
         SetStencil(StencilMode.None, 0, program);
+    }
+
+    // Lit meshes are depth tested against each other and drawn from their own buffers; the rest keeps painter's order.
+    private void SetModelMode(bool on)
+    {
+        var gl = m_Gl;
+        if (on)
+        {
+            gl.Enable(EnableCap.DepthTest);
+            gl.DepthFunc(DepthFunction.Lequal);
+            gl.DepthMask(true);
+            // Meshes have no colour per vertex: the attribute reads as white.
+            gl.VertexAttrib4(2, 1f, 1f, 1f, 1f);
+        }
+        else
+        {
+            gl.Disable(EnableCap.DepthTest);
+            gl.BindVertexArray(m_Vao);
+        }
+    }
+
+    private void DrawModel(GlProgram program, DrawList list, in DrawBatch batch, Orvane.Engine.Graphics.Models.Mesh mesh)
+    {
+        var gl = m_Gl;
+        m_Meshes.Bind(mesh);
+        var world = batch.World;
+        SetMatrix(program, "u_Model", world);
+        Matrix4x4.Invert(world, out var inverse);
+        SetMatrix(program, "u_NormalMatrix", Matrix4x4.Transpose(inverse));
+        var tint = batch.Tint;
+        SetVector4(program, "u_Tint", new Vector4(tint.R, tint.G, tint.B, tint.A));
+        var lights = list.Lights;
+        SetVector3(program, "u_KeyDirection", lights.KeyDirection);
+        SetVector3(program, "u_KeyColor", lights.KeyColor);
+        SetVector3(program, "u_FillDirection", lights.FillDirection);
+        SetVector3(program, "u_FillColor", lights.FillColor);
+        SetVector3(program, "u_RimColor", lights.RimColor);
+        SetVector3(program, "u_AmbientSky", lights.AmbientSky);
+        SetVector3(program, "u_AmbientGround", lights.AmbientGround);
+        SetVector3(program, "u_EyePosition", list.EyePosition);
+        SetVector3(program, "u_EyeForward", list.EyeForward);
+        if (program.Location("u_Orthographic") is int ortho and >= 0)
+        {
+            gl.Uniform1(ortho, list.Orthographic ? 1f : 0f);
+        }
+        gl.DrawElements(PrimitiveType.Triangles, (uint)batch.IndexCount, DrawElementsType.UnsignedInt, (void*)(batch.IndexStart * sizeof(int)));
+    }
+
+    private void SetVector3(GlProgram program, string name, Vector3 v)
+    {
+        if (program.Location(name) is int location and >= 0)
+        {
+            m_Gl.Uniform3(location, v.X, v.Y, v.Z);
+        }
+    }
+
+    private void SetVector4(GlProgram program, string name, Vector4 v)
+    {
+        if (program.Location(name) is int location and >= 0)
+        {
+            m_Gl.Uniform4(location, v.X, v.Y, v.Z, v.W);
+        }
     }
 
     private void SetStencil(StencilMode mode, int reference, GlProgram? program)
@@ -327,6 +411,7 @@ public sealed unsafe class GlRenderer : IDisposable
     {
         m_Shaders.Dispose();
         m_Textures.Dispose();
+        m_Meshes.Dispose();
         m_Gl.DeleteBuffer(m_Vbo);
         m_Gl.DeleteBuffer(m_Ebo);
         m_Gl.DeleteVertexArray(m_Vao);

@@ -48,6 +48,7 @@ internal sealed class GlShaderCache(GL gl) : IDisposable
         gl.BindAttribLocation(handle, 0, "a_Position");
         gl.BindAttribLocation(handle, 1, "a_Uv");
         gl.BindAttribLocation(handle, 2, "a_Color");
+        gl.BindAttribLocation(handle, GlMeshCache.NormalLocation, "a_Normal");
         gl.LinkProgram(handle);
         gl.DeleteShader(vs);
         gl.DeleteShader(fs);

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Assets;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Graphics.Models;
+using Orvane.Platform.Desktop.Window;
+
+namespace Orvane.Platform.Tests.Rendering;
+
+/// <summary>Lit meshes through the draw-list builder and the real renderer, with the shipped lit shader.</summary>
+[Collection("window")]
+public sealed class ModelRenderTests : IDisposable
+{
+    private const int Size = 64;
+    private readonly SdlWindow m_Window = new("model test", Size, Size, false, "offscreen");
+    private readonly EngineLoop m_Loop = new();
+    private readonly Scene m_Scene;
+
+    public ModelRenderTests()
+    {
+        m_Scene = m_Loop.CreateScene("test");
+        Screen.Set(Size, Size);
+        ShaderAssetLoader.UseContent(new ContentFolder(ContentRoot()));
+    }
+
+    public void Dispose()
+    {
+        m_Loop.Shutdown();
+        m_Window.Dispose();
+        Shader.ClearCache();
+        Shader.SourceResolver = null;
+    }
+
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "PellamyGarrow.slnx")))
+            {
+                return Path.Combine(dir.FullName, "content");
+            }
+        }
+        throw new DirectoryNotFoundException("No project folder above the test's.");
+    }
+
+    private void AddPerspectiveCamera()
+    {
+        var o = m_Scene.CreateObject("camera");
+        o.Transform.LocalPosition = new Vector3(0, 0, -8);
+        var camera = o.AddComponent<Camera>();
+        camera.Orthographic = false;
+        camera.FieldOfView = 20f;
+        camera.BackgroundColor = Color.Black;
+    }
+
+    private ShapeRenderer AddShape(ShapeKind kind, Vector3 position, Color color, float size = 2f)
+    {
+        var o = m_Scene.CreateObject(kind.ToString());
+        o.Transform.LocalPosition = position;
+        var shape = o.AddComponent<ShapeRenderer>();
+        shape.Shape = new Shape(kind, new Vector3(size));
+        shape.Color = color;
+        return shape;
+    }
+
+    private byte[] Render()
+    {
+        m_Loop.Frame(1 / 60.0);
+        var frame = new RenderFrame();
+        new DrawListBuilder().Build(m_Loop, frame, Size, Size);
+        m_Window.Renderer.Render(frame);
+        return m_Window.Renderer.ReadWindowPixels(Size, Size);
+    }
+
+    private static Color32 At(byte[] rgba, int x, int yFromTop)
+    {
+        int i = (yFromTop * Size + x) * 4;
+        return new Color32(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
+    }
+
+    private static int Brightness(Color32 c) => c.R + c.G + c.B;
+
+    [Fact]
+    public void A_sphere_is_brighter_on_the_side_of_the_key_light_than_on_its_shadow_side()
+    {
+        AddPerspectiveCamera();
+        AddShape(ShapeKind.Sphere, Vector3.Zero, new Color(0.9f, 0.5f, 0.6f));
+
+        var pixels = Render();
+
+        // The default key light comes from the upper left, in front.
+        var lit = At(pixels, 24, 24);
+        var shadow = At(pixels, 42, 42);
+        Assert.True(Brightness(lit) > Brightness(shadow) + 90, $"lit {lit}, shadow {shadow}");
+        Assert.True(Brightness(shadow) > 30, $"the shadow side still shows the colour: {shadow}");
+        Assert.True(lit.R > lit.G && lit.R > lit.B, $"the material's colour shows: {lit}");
+        Assert.Equal(new Color32(0, 0, 0, 255), At(pixels, 2, 2));
+    }
+
+    [Fact]
+    public void The_nearer_of_two_meshes_covers_the_farther_whatever_order_they_draw_in()
+    {
+        AddPerspectiveCamera();
+        AddShape(ShapeKind.Box, new Vector3(0, 0, -2), new Color(0.1f, 0.2f, 1f), 1f);
+        AddShape(ShapeKind.Box, Vector3.Zero, new Color(1f, 0.1f, 0.1f), 2.5f);
+
+        var centre = At(Render(), 32, 32);
+
+        Assert.True(centre.B > centre.R, $"the near blue box is in front: {centre}");
+    }
+
+    [Fact]
+    public void A_lighting_component_sets_the_light_that_its_camera_s_meshes_see()
+    {
+        AddPerspectiveCamera();
+        AddShape(ShapeKind.Sphere, Vector3.Zero, Color.White);
+        var lighting = m_Scene.CreateObject("light").AddComponent<Lighting>();
+        lighting.KeyDirection = new Vector3(1, 0, 0);
+        lighting.AmbientSky = lighting.AmbientGround = new Color(0.1f, 0.1f, 0.1f);
+
+        var pixels = Render();
+
+        // Now lit from the right.
+        Assert.True(Brightness(At(pixels, 42, 32)) > Brightness(At(pixels, 22, 32)) + 120);
+    }
+}
