@@ -14,6 +14,6 @@ internal static class EngineAssetKinds
     internal static readonly Type[] All =
     [
         typeof(TextAsset), typeof(TemplateAsset), typeof(Texture), typeof(Sprite), typeof(Material), typeof(Shader),
-        typeof(Font), typeof(AudioClip),
+        typeof(Font), typeof(AudioClip), typeof(Animation.AnimationClip), typeof(Animation.AnimatorController),
     ];
 }

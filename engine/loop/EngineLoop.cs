@@ -64,6 +64,9 @@ public sealed class EngineLoop
         AddSystem(FramePhase.EarlyUpdate, Input);
         AddSystem(FramePhase.Update, Routines);
         AddSystem(FramePhase.Update, Tweens);
+        // Clips and animators pose after the tweens, so a parameter tweened this frame shows this frame.
+        Animations = new Animation.AnimationSystem();
+        AddSystem(FramePhase.Update, Animations);
         // The UI reads this frame's input after it is applied, and lays out and lists its drawing last.
         (Canvases, Events) = UI.UIRuntime.Install(this, Input);
         t_Current = this;
@@ -82,6 +85,9 @@ public sealed class EngineLoop
     public UI.EventSystem Events { get; }
 
     public TweenRunner Tweens { get; }
+
+    /// <summary>Advances the clip players and animators after the tweens.</summary>
+    public Animation.AnimationSystem Animations { get; }
 
     /// <summary>Work on other threads that the loop counts and whose results return on the main thread.</summary>
     public BackgroundWork Work { get; }

@@ -29,13 +29,14 @@ public sealed class ShaderAssetLoader : AssetLoader
         };
     }
 
-    /// <summary>Registers the loaders of pictures, vector art, shaders and materials with an asset manager.</summary>
+    /// <summary>Registers the loaders of pictures, vector art, shaders, materials, clips and animator controllers with an asset manager.</summary>
     public static void RegisterAll(AssetManager assets)
     {
         assets.Register(new PictureAssetLoader());
         assets.Register(new SvgAssetLoader());
         assets.Register(new ShaderAssetLoader());
         assets.Register(new MaterialAssetLoader());
+        Animation.AnimationAssets.Register(assets);
         UseContent(assets.Content);
     }
 }

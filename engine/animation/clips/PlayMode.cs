@@ -1,0 +1,8 @@
+namespace Orvane.Engine.Animation;
+
+/// <summary>Which other clips a play stops.</summary>
+public enum PlayMode
+{
+    StopSameLayer,
+    StopAll,
+}
