@@ -35,12 +35,11 @@ internal sealed class LocalScaleWriter(Transform transform) : PropertyWriter
 }
 
 /// <summary>
-/// A transform's local rotation as Euler angles in degrees (about X, Y and Z; Z is applied first, then X, then Y). The
-/// angles last written are kept, so that turns past 180 degrees read back as written.
+/// A transform's local rotation as Euler angles in degrees (<see cref="Transform.LocalEulerAngles"/>). The angles last
+/// written are kept, so that turns past 180 degrees read back as written.
 /// </summary>
 internal sealed class LocalEulerWriter(Transform transform) : PropertyWriter
 {
-    private const float ToRadians = MathF.PI / 180f;
     private Quaternion m_Written = new(float.NaN, 0, 0, 0);
     private Vector3 m_Euler;
 
@@ -48,8 +47,7 @@ internal sealed class LocalEulerWriter(Transform transform) : PropertyWriter
 
     public override void Read(Span<float> values)
     {
-        var q = transform.LocalRotation;
-        var e = q == m_Written ? m_Euler : ToEuler(q);
+        var e = transform.LocalRotation == m_Written ? m_Euler : transform.LocalEulerAngles;
         values[0] = e.X;
         values[1] = e.Y;
         values[2] = e.Z;
@@ -58,16 +56,8 @@ internal sealed class LocalEulerWriter(Transform transform) : PropertyWriter
     public override void Write(ReadOnlySpan<float> values)
     {
         m_Euler = new Vector3(values[0], values[1], values[2]);
-        m_Written = Quaternion.CreateFromYawPitchRoll(m_Euler.Y * ToRadians, m_Euler.X * ToRadians, m_Euler.Z * ToRadians);
-        transform.LocalRotation = m_Written;
-    }
-
-    internal static Vector3 ToEuler(Quaternion q)
-    {
-        float pitch = MathF.Asin(Math.Clamp(2f * (q.W * q.X - q.Y * q.Z), -1f, 1f));
-        float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-        float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        return new Vector3(pitch, yaw, roll) / ToRadians;
+        transform.LocalEulerAngles = m_Euler;
+        m_Written = transform.LocalRotation;
     }
 }
 
