@@ -2,6 +2,7 @@ using Nethra.User.DataModules;
 using Orvane.Engine.Storage;
 using Orvane.Framework.Core;
 using Pellamy.Game.Gameplay.Records;
+using Pellamy.Game.Gameplay.Skins;
 
 namespace Pellamy.Game.App.Player;
 
@@ -9,7 +10,7 @@ namespace Pellamy.Game.App.Player;
 /// The player object: owns the profile, loads it once through the registered storage, and turns any number of
 /// changes within a frame into one save at the next update. Pause, focus and quit do not save.
 /// </summary>
-public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, IUpdateable, IApplicationState, IUserDataFlush, ISongsDataProvider
+public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, IUpdateable, IApplicationState, IUserDataFlush, ISongsDataProvider, ISkinDataProvider
 {
     private IUserDataStorage? m_UserDataStorage;
     private int m_SaveRequests;
@@ -17,6 +18,8 @@ public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, 
     public UserData Data { get; } = new();
 
     public SongsData? SongsData => Data.SongsData;
+
+    public SkinData? SkinData => Data.SkinData;
 
     /// <summary>Save requests counted since the last per-frame save.</summary>
     public int PendingSaveRequests => m_SaveRequests;

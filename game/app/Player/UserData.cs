@@ -2,6 +2,7 @@ using Nethra.User.DataModules;
 using Pellamy.Game.App.Currencies;
 using Pellamy.Game.App.Player.Modules;
 using Pellamy.Game.Gameplay.Records;
+using Pellamy.Game.Gameplay.Skins;
 
 namespace Pellamy.Game.App.Player;
 
@@ -22,6 +23,8 @@ public class UserData : IUserDataSave, IDataChangeListener
     public StatisticData? StatisticData { get; private set; }
 
     public SongsData? SongsData { get; private set; }
+
+    public SkinData? SkinData { get; private set; }
 
     public IDataModuleProvider? DataModuleProvider { get; private set; }
 
@@ -48,6 +51,7 @@ public class UserData : IUserDataSave, IDataChangeListener
         SessionData = m_DataModules.Get<SessionData>(null);
         StatisticData = m_DataModules.Get<StatisticData>(null);
         SongsData = m_DataModules.Get<SongsData>(null);
+        SkinData = m_DataModules.Get<SkinData>(null);
     }
 
     public bool Save(out string? data, bool force) => m_DataModules.Save(out data, force);

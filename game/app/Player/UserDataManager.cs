@@ -2,6 +2,7 @@ using Nethra.User.DataModules;
 using Pellamy.Game.App.Currencies;
 using Pellamy.Game.App.Player.Modules;
 using Pellamy.Game.Gameplay.Records;
+using Pellamy.Game.Gameplay.Skins;
 
 namespace Pellamy.Game.App.Player;
 
@@ -26,6 +27,6 @@ public class UserDataManager : DataManager
         AddLoader("Statistic", m_Statistic);
         AddLoader("SessionData", m_SessionData);
         AddLoader("ScoreData", new ScoreDataLoader());
-        // "SkinData" (SkinDataLoader) joins last with the skins and instruments.
+        AddLoader("SkinData", new SkinDataLoader());
     }
 }

@@ -1,6 +1,7 @@
 using Orvane.Engine.Storage;
 using Pellamy.Game.App.Currencies;
 using Pellamy.Game.Gameplay.Records;
+using Pellamy.Game.Gameplay.Skins;
 
 namespace Pellamy.Game.Tests.App;
 
@@ -88,6 +89,29 @@ public class PlayerObjectTests
         Assert.Equal(3, again.StatisticData!.SessionCount);
         Assert.Equal(0, again.SessionData!.GetScreenShowedCount(typeof(PlayerObjectTests)));
         Assert.Same(again.SongsData, ((ISongsDataProvider)restarted.User).SongsData);
+    }
+
+    [Fact]
+    public void The_bought_and_equipped_skin_and_instrument_are_saved_last_and_come_back_after_a_restart()
+    {
+        var rig = new PlayerRig();
+        var skin = new SkinSettingsID(Guid.NewGuid());
+        var instrument = new InstrumentSettingsID(Guid.NewGuid());
+        rig.Data.SkinData!.UnlockSkinID(skin);
+        rig.Data.SkinData.SetCurrentSkinID(skin);
+        rig.Data.SkinData.UnlockInstrumentID(instrument);
+        rig.Data.SkinData.SetCurrentInstrumentID(instrument);
+        rig.User.OnUpdate();
+
+        Assert.Contains("SkinData#", rig.Storage.Text);
+        Assert.True(rig.Storage.Text.IndexOf("SkinData#", StringComparison.Ordinal) > rig.Storage.Text.IndexOf("ScoreData#", StringComparison.Ordinal));
+        var restarted = rig.Restart();
+        var again = ((ISkinDataProvider)restarted.User).SkinData!;
+        Assert.Same(restarted.Data.SkinData, again);
+        Assert.Equal(skin.GetID(), again.CurrentSkinID.GetID());
+        Assert.Equal(instrument.GetID(), again.CurrentInstrumentID.GetID());
+        Assert.Equal([skin.GetID()], again.BoughtSkins.Select(id => id.GetID()));
+        Assert.Equal([instrument.GetID()], again.BoughtInstruments.Select(id => id.GetID()));
     }
 
     [Fact]
