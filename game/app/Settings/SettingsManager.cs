@@ -1,6 +1,7 @@
 using Nethra.Settings;
 using Orvane.GameLoop;
 using Pellamy.Game.App.Currencies;
+using Pellamy.Game.App.Notifications;
 using Pellamy.Game.Audio;
 using Pellamy.Game.Gameplay;
 using Pellamy.Game.Gameplay.Input;
@@ -22,6 +23,7 @@ public class SettingsManager : BaseSettingsManager
     private static ScoreRankSettingsCollection? m_ScoreRankSettings;
     private static ControlSchemeSettingsCollection? m_ControlSchemeSettings;
     private static AudioSystemSettings? m_AudioSettings;
+    private static NotificationSettings? m_NotificationSettings;
     private static AdsSettings? m_AdsSettings;
     private static AnalyticsSettingsCollection? m_AnalyticsSettings;
     private static SceneSettingsCollection? m_SceneSettings;
@@ -42,6 +44,8 @@ public class SettingsManager : BaseSettingsManager
     public static ControlSchemeSettingsCollection? ControlSettings => m_ControlSchemeSettings;
 
     public static AudioSystemSettings? AudioSettings => m_AudioSettings;
+
+    public static NotificationSettings? NotificationSettings => m_NotificationSettings;
 
     public static AdsSettings? AdsSettings => m_AdsSettings;
 
@@ -67,7 +71,8 @@ public class SettingsManager : BaseSettingsManager
         m_ScoreRankSettings = ConstructSettings<ScoreRankSettingsCollection>("ScoreRankSettings");
         m_ControlSchemeSettings = ConstructSettings<ControlSchemeSettingsCollection>("ControlSchemeSettings");
         m_AudioSettings = ConstructSettings<AudioSystemSettings>("Music");
-        // Joining as their types land, in this place and order: "Notifications" (NotificationSettings),
+        m_NotificationSettings = ConstructSettings<NotificationSettings>("Notifications");
+        // Joining as their types land, in this place and order:
         // "Quests" (QuestSettingsCollection) and "Shop" (CoreShopSettingCollection), before "Ads".
         m_AdsSettings = ConstructSettings<AdsSettings>("Ads");
         m_AnalyticsSettings = ConstructSettings<AnalyticsSettingsCollection>("Analytics");
@@ -93,6 +98,7 @@ public class SettingsManager : BaseSettingsManager
         m_ScoreRankSettings = null;
         m_ControlSchemeSettings = null;
         m_AudioSettings = null;
+        m_NotificationSettings = null;
         m_AdsSettings = null;
         m_AnalyticsSettings = null;
         m_SceneSettings = null;
