@@ -67,6 +67,8 @@ public static class Program
 
     private static int Play(LaunchOptions options, DataFolder data)
     {
+        // A root that this version lacks is refused before a window opens.
+        GameWiring.FirstSceneOf(options.Root);
         var warmUp = VectorArt.WarmUpAsync();
         string content = options.ContentDir ?? FindContent()
             ?? throw new LaunchException("The game's content folder was not found next to the program. Give it with --content DIR.");
@@ -92,7 +94,7 @@ public static class Program
             host.RequestClose();
         });
         warmUp.Wait();
-        wiring.OpenStartScene();
+        wiring.OpenFirstScene(options.Root);
         int result = host.Run();
         EngineLog.Info($"{Title} ends after {host.FramesShown} frames.");
         return result;

@@ -11,12 +11,14 @@ namespace Pellamy.Launcher.Wiring;
 /// <summary>Puts the engine's parts together around one loop: content, scenes, art at the canvas's scale, shaders and sound.</summary>
 public sealed class GameWiring
 {
-    public const string StartScene = "start";
+    /// <summary>The scene that holds the game root <c>game</c>.</summary>
+    public const string InitScene = "init";
 
     public GameWiring(EngineLoop loop, string contentRoot)
     {
         Loop = loop;
         TypeRegistry.RegisterAssembly(typeof(GameWiring).Assembly);
+        TypeRegistry.RegisterWithReferences(typeof(Pellamy.Game.App.Root.Game).Assembly);
         TypeRegistry.RegisterLoadedAssemblies();
         Orvane.GameLoop.FrameworkContent.Register();
         ContentFolder content;
@@ -47,16 +49,27 @@ public sealed class GameWiring
     /// <summary>The mixer and its clock; the host gives it an output (a sound device, or a pump without one).</summary>
     public AudioSystem Audio { get; }
 
-    /// <summary>Opens the first scene; a scene that cannot be built ends the start with the loader's message.</summary>
-    public Scene OpenStartScene()
+    /// <summary>The first scene of a game root, as <c>--root</c> names it.</summary>
+    public static string FirstSceneOf(string root) => root switch
     {
+        "game" => InitScene,
+        _ => throw new LaunchException($"The game root '{root}' is not part of this version of the game; start it with --root game."),
+    };
+
+    /// <summary>
+    /// Opens the first scene: the one that holds the given game root, or another scene by name (the authors' test
+    /// scenes). A scene that cannot be built ends the start with the loader's message.
+    /// </summary>
+    public Scene OpenFirstScene(string root, string? sceneName = null)
+    {
+        string name = sceneName ?? FirstSceneOf(root);
         try
         {
-            return Scenes.LoadScene(StartScene);
+            return Scenes.LoadScene(name);
         }
         catch (ContentException e)
         {
-            throw new LaunchException($"The start scene cannot be opened: {e.Message}");
+            throw new LaunchException($"The first scene cannot be opened: {e.Message}");
         }
     }
 }

@@ -35,6 +35,7 @@ public static class CheckCommand
         // the references that the tools' own code uses.
         TypeRegistry.RegisterWithReferences(typeof(Pellamy.Launcher.Program).Assembly);
         TypeRegistry.RegisterWithReferences(typeof(CheckCommand).Assembly);
+        Orvane.GameLoop.FrameworkContent.Register();
         var problems = ContentCheck.Run(new ContentFolder(contentRoot)).Select(p => p.ToString()).ToList();
         var store = new SongStore(contentRoot);
         if (store.HasCollection)

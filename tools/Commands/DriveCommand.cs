@@ -14,6 +14,7 @@ public static class DriveCommand
         var content = new Option<string?>("--content") { Description = "The game's content folder.", HelpName = "DIR" };
         var root = new Option<string>("--root") { Description = "Which game root the first scene holds.", DefaultValueFactory = _ => "game" };
         root.AcceptOnlyFromAmong("game", "basic-flow");
+        var scene = new Option<string?>("--scene") { Description = "Opens this scene in place of the game's first scene.", HelpName = "NAME" };
         var size = new Option<string>("--size") { Description = "The window's size in pixels.", HelpName = "WxH", DefaultValueFactory = _ => "1280x720" };
         size.Validators.Add(result =>
         {
@@ -35,7 +36,7 @@ public static class DriveCommand
         var window = new Option<bool>("--window") { Description = "Plays in a real window on real time." };
         var command = new Command("drive", "Plays the real game from a script")
         {
-            script, dataDir, content, root, size, fullScreen, fps, recordAudio, window,
+            script, dataDir, content, root, scene, size, fullScreen, fps, recordAudio, window,
         };
         command.SetAction(parse =>
         {
@@ -56,6 +57,7 @@ public static class DriveCommand
                 DataDir = parse.GetValue(dataDir),
                 ContentDir = parse.GetValue(content),
                 Root = parse.GetValue(root)!,
+                Scene = parse.GetValue(scene),
                 Width = width,
                 Height = height,
                 FullScreen = parse.GetValue(fullScreen),

@@ -9,6 +9,9 @@ public sealed record DriveOptions
 
     public string Root { get; init; } = "game";
 
+    /// <summary>A scene opened in place of the root's first scene, such as one of the authors' test scenes.</summary>
+    public string? Scene { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

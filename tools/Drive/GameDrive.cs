@@ -44,6 +44,7 @@ public static class GameDrive
         {
             using var data = DataFolder.Open(options.DataDir ?? DataFolder.DefaultRoot());
             using var log = new FileLog(data.LogFile) { EchoToConsole = false };
+            Launcher.Program.UseDataFolder(data);
             GameDriver? driver = null;
             EngineLog.Sink = (level, text) =>
             {
@@ -114,7 +115,7 @@ public static class GameDrive
                 return Task.FromResult(true);
             });
             made(driver);
-            wiring.OpenStartScene();
+            wiring.OpenFirstScene(options.Root, options.Scene);
             return Play(loop, driver, error, () =>
             {
                 host.Step();
@@ -181,7 +182,7 @@ public static class GameDrive
                 host.RequestClose();
             }
         };
-        wiring.OpenStartScene();
+        wiring.OpenFirstScene(options.Root, options.Scene);
         host.Run();
         if (failure != null)
         {

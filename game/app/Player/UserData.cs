@@ -18,6 +18,8 @@ public class UserData : IUserDataSave, IDataChangeListener
 
     public CurrencyData? CurrencyData { get; private set; }
 
+    public ShopUserData? ShopUserData { get; private set; }
+
     public SessionData? SessionData { get; private set; }
 
     public StatisticData? StatisticData { get; private set; }
@@ -48,6 +50,7 @@ public class UserData : IUserDataSave, IDataChangeListener
         CommonData = m_DataModules.Get<CommonUserData>(null);
         MiniNotificationsData = m_DataModules.Get<MiniNotificationsData>(null);
         CurrencyData = m_DataModules.Get<CurrencyData>(null);
+        ShopUserData = m_DataModules.Get<ShopUserData>(null);
         SessionData = m_DataModules.Get<SessionData>(null);
         StatisticData = m_DataModules.Get<StatisticData>(null);
         SongsData = m_DataModules.Get<SongsData>(null);

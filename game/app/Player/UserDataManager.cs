@@ -23,7 +23,7 @@ public class UserDataManager : DataManager
         AddLoader("MiniNotif", m_MiniNotifications);
         // "Quests" (QuestUserDataLoader) joins here with the quests.
         AddLoader("Currencies", m_Currencies);
-        // "Shop" (ShopUserDataLoader) joins here with the purchase flow.
+        AddLoader("Shop", new ShopUserDataLoader());
         AddLoader("Statistic", m_Statistic);
         AddLoader("SessionData", m_SessionData);
         AddLoader("ScoreData", new ScoreDataLoader());

@@ -8,7 +8,8 @@ namespace Pellamy.Game.Tests.App;
 /// <summary>A player object on a storage kept in memory, which counts what it was asked to save and what it wrote.</summary>
 internal sealed class PlayerRig
 {
-    public PlayerRig(MemoryStorage? storage = null)
+    /// <param name="loaded">False leaves the load to the caller (the start-up job does it in the game).</param>
+    public PlayerRig(MemoryStorage? storage = null, bool loaded = true)
     {
         Storage = storage ?? new MemoryStorage();
         Context = new GameContext { Locator = new DependencyLocator<object>(true) };
@@ -16,7 +17,10 @@ internal sealed class PlayerRig
         User = User.CreateUser();
         Context.Locator.Register(User);
         User.Initialize(Context);
-        User.InitAsync().Wait();
+        if (loaded)
+        {
+            User.InitAsync().Wait();
+        }
     }
 
     public MemoryStorage Storage { get; }

@@ -11,7 +11,8 @@ public sealed class DriveTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_Folder, recursive: true);
 
-    private DriveOptions Options => new() { DataDir = Path.Combine(m_Folder, "data") };
+    // The driver's own test scene: one button that changes colour at each click.
+    private DriveOptions Options => new() { DataDir = Path.Combine(m_Folder, "data"), Scene = "scenes/tests/start" };
 
     private string InFolder(string name) => Path.Combine(m_Folder, name);
 
@@ -122,14 +123,14 @@ public sealed class DriveTests : IDisposable
     {
         string content = InFolder("content");
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        File.WriteAllText(Path.Combine(content, "scenes", "start.scene"), """
+        File.WriteAllText(Path.Combine(content, "scenes", "init.scene"), """
             <Scene>
               <Object name="Camera"><Camera/></Object>
               <Object name="Broken"><ThrowsWhenStarted/></Object>
             </Scene>
             """);
 
-        var result = GameDrive.Run("wait 1\nwait 1", Options with { ContentDir = content });
+        var result = GameDrive.Run("wait 1\nwait 1", Options with { ContentDir = content, Scene = null });
 
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("line 1", result.Error);
@@ -141,9 +142,9 @@ public sealed class DriveTests : IDisposable
     {
         string content = InFolder("content");
         Directory.CreateDirectory(Path.Combine(content, "scenes"));
-        File.WriteAllText(Path.Combine(content, "scenes", "start.scene"), "<Scene><Object name=\"A\"><Image sprite=\"art/none.svg\"/></Object></Scene>");
+        File.WriteAllText(Path.Combine(content, "scenes", "init.scene"), "<Scene><Object name=\"A\"><Image sprite=\"art/none.svg\"/></Object></Scene>");
 
-        var result = GameDrive.Run("wait 1", Options with { ContentDir = content });
+        var result = GameDrive.Run("wait 1", Options with { ContentDir = content, Scene = null });
 
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("could not start", result.Error);

@@ -27,7 +27,7 @@ public sealed class DriveWindowTests : IDisposable
         string wav = Path.Combine(m_Folder, "window.wav");
         var (exit, output, error) = Drive(
             $"wait 0.3\nclick ColourCycleButton.m_Button\nprint ColourCycleButton.Clicks\nshot {shot}\n",
-            "--window", "--size", "640x360", "--record-audio", wav);
+            "--window", "--scene", "scenes/tests/start", "--size", "640x360", "--record-audio", wav);
 
         Assert.True(exit == 0, error);
         Assert.Equal("1", output.Trim());

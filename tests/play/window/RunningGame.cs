@@ -45,6 +45,35 @@ internal sealed class RunningGame : IDisposable
 
     public string WindowId { get; }
 
+    /// <summary>Waits until the game's log holds the text.</summary>
+    public void WaitForLog(string text)
+    {
+        var deadline = DateTime.UtcNow + s_Patience;
+        string path = Path.Combine(DataDir, "log.txt");
+        while (!ReadLog(path).Contains(text, StringComparison.Ordinal))
+        {
+            if (m_Game.HasExited)
+            {
+                throw new InvalidOperationException($"The game ended with code {m_Game.ExitCode} before its log said \"{text}\".");
+            }
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException($"The game's log never said \"{text}\":\n{ReadLog(path)}");
+            }
+            Thread.Sleep(100);
+        }
+    }
+
+    private static string ReadLog(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return "";
+        }
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+
     /// <summary>Moves the pointer to a point of the window (pixels from its top-left) and clicks there.</summary>
     public void Click(int x, int y) => XdoTool("mousemove", "--window", WindowId, x.ToString(), y.ToString(), "click", "1");
 

@@ -1,0 +1,58 @@
+using Nethra.User.DataModules;
+using Orvane.Framework.Core;
+
+namespace Pellamy.Game.App.Player.Modules;
+
+/// <summary>The shop's part of the profile: whether the player pays, and the products of purchases still in flight.</summary>
+[Serializable]
+public class ShopUserData : DataModule
+{
+    public bool IsPayer;
+
+    /// <summary>Edited directly by the pending-purchase storage, which forces a save after each change.</summary>
+    public List<string> OngoingPendingPurchases = [];
+
+    // The delivered purchases still to be confirmed join here, stored, with the purchase records of the store.
+
+    private readonly List<IBecomePayingUserListener> m_PayingListener = [];
+
+    public bool IsPayingUser() => IsPayer;
+
+    /// <summary>Makes the player a payer once and tells every listener, which are then let go.</summary>
+    public void SetPayingUser()
+    {
+        if (IsPayer)
+        {
+            return;
+        }
+        IsPayer = true;
+        MarkAsDirty(false);
+        var listeners = m_PayingListener.ToArray();
+        m_PayingListener.Clear();
+        foreach (var listener in listeners)
+        {
+            listener.OnBecamePayer();
+        }
+    }
+
+    /// <summary>A payer is never told again, so a listener is kept only while the player does not pay.</summary>
+    public void RegisterListener(IBecomePayingUserListener listener)
+    {
+        if (!IsPayer && !m_PayingListener.Contains(listener))
+        {
+            m_PayingListener.Add(listener);
+        }
+    }
+
+    public void Debug_UnsetPayingUser()
+    {
+        IsPayer = false;
+        MarkAsDirty(false);
+    }
+}
+
+/// <summary>The loader of the "Shop" module: it knows version 1 only.</summary>
+public class ShopUserDataLoader : DataModuleLoader
+{
+    public override DataModule? GetDataModule(int version) => version == 1 ? new ShopUserData() : null;
+}

@@ -1,0 +1,78 @@
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Serialization;
+using Orvane.Framework.Core;
+using Orvane.GameLoop;
+using Pellamy.Game.App.Debug;
+using Pellamy.Game.App.Services;
+using Pellamy.Game.Gameplay.Score;
+
+namespace Pellamy.Game.App.Scenes;
+
+/// <summary>
+/// The menu scene: it opens on the song menu and holds the menu's services. Its camera stays off from its
+/// initialisation until it is active, and goes off again whenever another scene covers it.
+/// </summary>
+public class MainScene : BaseScene
+{
+    [SerializeField] protected Camera? m_Camera;
+    [SerializeField] protected GameScreenHolder? m_GameScreenHolder;
+
+    public GameScreenHolder? ScreenHolder => m_GameScreenHolder;
+
+    public override async Task Initialize(IContext gameContext)
+    {
+        SetCamera(false);
+        await base.Initialize(gameContext);
+    }
+
+    public override async Task Activate(RuntimeDataDelivery dataDelivery)
+    {
+        await base.Activate(dataDelivery);
+        SetCamera(true);
+        // The song menu is loaded here, before it is shown, once it lands.
+    }
+
+    public override async Task StartScene()
+    {
+        await base.StartScene();
+        await LoadScreen();
+    }
+
+    /// <summary>Shows the scene's first screen on top and completes once it is shown.</summary>
+    public virtual Task LoadScreen()
+    {
+        // The song menu is shown here, with a new set of its dependencies, once it lands.
+        return Task.CompletedTask;
+    }
+
+    public override void DeActivate()
+    {
+        SetCamera(false);
+        base.DeActivate();
+    }
+
+    /// <summary>
+    /// The scene's services, in registration order, which is also their order of initialisation, start and update.
+    /// Those whose parts are still to come join at their places: after the screen holder the character's skin
+    /// service, then after the debug service the command service and the badge service; then the daily, weekly and monthly
+    /// quests, the special offers' storage, provider and manager, the purchase modules with their factory and the
+    /// purchasing service, the scene's analytics and the purchase event listener, before the offerwall credits;
+    /// the tutorial repository and service before the score service.
+    /// </summary>
+    protected override object[] RegisterServices() =>
+    [
+        m_GameScreenHolder ?? throw new InvalidOperationException("The main scene has no screen holder."),
+        new DebugService(),
+        new AdsOfferwallCreditsService(),
+        // Answers the song menu's record queries.
+        new ScoreService(),
+    ];
+
+    protected void SetCamera(bool enabled)
+    {
+        if (m_Camera != null)
+        {
+            m_Camera.Enabled = enabled;
+        }
+    }
+}
