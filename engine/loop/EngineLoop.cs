@@ -67,6 +67,8 @@ public sealed class EngineLoop
         // Clips and animators pose after the tweens, so a parameter tweened this frame shows this frame.
         Animations = new Animation.AnimationSystem();
         AddSystem(FramePhase.Update, Animations);
+        Particles = new Graphics.Particles.ParticleSimulation();
+        AddSystem(FramePhase.Update, Particles);
         // The UI reads this frame's input after it is applied, and lays out and lists its drawing last.
         (Canvases, Events) = UI.UIRuntime.Install(this, Input);
         t_Current = this;
@@ -88,6 +90,9 @@ public sealed class EngineLoop
 
     /// <summary>Advances the clip players and animators after the tweens.</summary>
     public Animation.AnimationSystem Animations { get; }
+
+    /// <summary>Steps the particle systems after the animations, so an animated emitter emits where it now stands.</summary>
+    public Graphics.Particles.ParticleSimulation Particles { get; }
 
     /// <summary>Work on other threads that the loop counts and whose results return on the main thread.</summary>
     public BackgroundWork Work { get; }
