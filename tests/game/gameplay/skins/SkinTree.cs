@@ -1,4 +1,5 @@
 using Nethra.Settings;
+using Orvane.Engine.Assets;
 using Pellamy.Game.App.Currencies;
 using Pellamy.Game.Gameplay.Skins;
 
@@ -22,17 +23,32 @@ internal sealed class SkinTree : IDisposable
         m_Instruments = m_Source.Add("Settings/InstrumentSettings", new InstrumentSettingsCollection());
     }
 
-    public SkinSettingsID Skin(string name, int price, bool enabled = true)
+    public SkinSettingsID Skin(string name, int price, bool enabled = true, string template = "")
     {
         m_Skins.K.Add(new SettingKey(name));
-        var skin = m_Source.Add($"Settings/SkinSettings/{name}", new SkinSettings { Enabled = enabled, Price = new CurrencyValue(Currency.Coin, price) });
+        var skin = m_Source.Add($"Settings/SkinSettings/{name}", new SkinSettings
+        {
+            Enabled = enabled,
+            SkinName = name,
+            Price = new CurrencyValue(Currency.Coin, price),
+            Skin = new AssetReference(template),
+        });
         return new SkinSettingsID(skin.Guid);
     }
 
-    public InstrumentSettingsID Instrument(string name, int price)
+    public InstrumentSettingsID Instrument(string name, int price, InstrumentType type = InstrumentType.None, HoldingType hold = HoldingType.OneHand)
     {
         m_Instruments.K.Add(new SettingKey(name));
-        var instrument = m_Source.Add($"Settings/InstrumentSettings/{name}", new InstrumentSettings { Price = new CurrencyValue(Currency.Coin, price) });
+        var instrument = m_Source.Add($"Settings/InstrumentSettings/{name}", new InstrumentSettings
+        {
+            InstrumentName = name,
+            Price = new CurrencyValue(Currency.Coin, price),
+            Type = type,
+            HoldType = hold,
+            Model = new AssetReference($"{name}/held"),
+            ModelPreview = new AssetReference($"{name}/preview"),
+            AdditionalModel = new AssetReference($"{name}/second"),
+        });
         return new InstrumentSettingsID(instrument.Guid);
     }
 
