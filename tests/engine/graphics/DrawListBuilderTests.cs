@@ -3,6 +3,8 @@ using Orvane.Engine.Graphics;
 
 namespace Orvane.Engine.Tests.Graphics;
 
+// Cameras are listed process-wide, so the tests that enable them run one at a time.
+[Collection("Cameras")]
 public sealed class DrawListBuilderTests : IDisposable
 {
     private readonly EngineLoop m_Loop = new();

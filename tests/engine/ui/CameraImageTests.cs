@@ -4,6 +4,7 @@ using Orvane.Engine.UI;
 
 namespace Orvane.Engine.Tests.UI;
 
+[Collection("Cameras")]
 public class CameraImageTests
 {
     [Fact]
