@@ -23,7 +23,9 @@ public sealed class AnalyticsBackendTests : IDisposable, IClassFixture<ShippedSe
     public AnalyticsBackendTests()
     {
         var context = new GameContext { Locator = new DependencyLocator<object>(true) };
-        context.Locator.Register([m_Cloud, m_Attribution, m_Id, m_Ads, m_CloudInit]);
+        PlatformServices.Cloud = m_Cloud;
+        PlatformServices.Attribution = m_Attribution;
+        context.Locator.Register([m_Id, m_Ads, m_CloudInit]);
         m_Service.Initialize(context);
         m_Service.OnStart();
     }
@@ -32,6 +34,7 @@ public sealed class AnalyticsBackendTests : IDisposable, IClassFixture<ShippedSe
     {
         m_Service.DeInitialize();
         m_Host.Loop.Shutdown();
+        PlatformServices.Clear();
     }
 
     private FakeCloudAnalytics Cloud => m_Cloud.Recorded;

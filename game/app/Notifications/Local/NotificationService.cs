@@ -16,8 +16,8 @@ public class NotificationService : IInitializable<IContext>, IStarteable, IServi
 
     public void Initialize(IContext context)
     {
-        var center = context.Locator.Get<INotificationCenter>()
-            ?? throw new InvalidOperationException("The notifications need the platform's notification centre among the game services.");
+        var center = PlatformServices.Notifications
+            ?? throw new InvalidOperationException("The notifications need the platform's notification centre: the host sets PlatformServices.Notifications.");
         var settings = SettingsManager.NotificationSettings?.Notifications
             ?? throw new InvalidOperationException("The notifications start before the notification settings were loaded.");
         m_Provider = new AndroidNotificationProvider(center);

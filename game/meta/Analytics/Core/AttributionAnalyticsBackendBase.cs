@@ -24,8 +24,8 @@ public abstract class AttributionAnalyticsBackendBase : IAnalyticsBackend
         {
             return;
         }
-        m_Attribution = context.Locator.Get<IAttribution>()
-            ?? throw new InvalidOperationException("The attribution analytics need the platform's attribution service among the game services.");
+        m_Attribution = PlatformServices.Attribution
+            ?? throw new InvalidOperationException("The attribution analytics need the attribution service: the host sets PlatformServices.Attribution.");
         m_Attribution.SetDebug(false);
         m_Attribution.SetCustomerUserId(UserId);
         m_Attribution.Start(Settings.AppKey, Settings.AppleId);

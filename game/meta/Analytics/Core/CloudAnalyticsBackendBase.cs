@@ -31,8 +31,8 @@ public abstract class CloudAnalyticsBackendBase : IAnalyticsBackend
         {
             return;
         }
-        m_CloudApp = context.Locator.Get<ICloudApp>()
-            ?? throw new InvalidOperationException("The cloud analytics need the platform's cloud app among the game services.");
+        m_CloudApp = PlatformServices.Cloud
+            ?? throw new InvalidOperationException("The cloud analytics need the cloud backend: the host sets PlatformServices.Cloud.");
         m_CloudInitService = context.Locator.Get<CloudInitService>();
         if (m_CloudInitService == null)
         {

@@ -95,19 +95,21 @@ public sealed class LocalNotificationTests
 
 /// <summary>The service over the shipped reminders.</summary>
 [Collection("ProcessWide")]
-public sealed class NotificationServiceTests : IClassFixture<ShippedSettingsScope>
+public sealed class NotificationServiceTests : IClassFixture<ShippedSettingsScope>, IDisposable
 {
     private readonly FakeNotificationCenter m_Center = new();
 
     private NotificationService StartService()
     {
         var context = new GameContext { Locator = new DependencyLocator<object>(true) };
-        context.Locator.Register(m_Center);
+        PlatformServices.Notifications = m_Center;
         var service = new NotificationService();
         service.Initialize(context);
         service.OnStart();
         return service;
     }
+
+    public void Dispose() => PlatformServices.Clear();
 
     [Fact]
     public void A_start_schedules_the_shipped_reminders_with_their_texts()
