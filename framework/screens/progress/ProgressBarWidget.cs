@@ -161,5 +161,8 @@ public class ProgressBarWidget : UIBehaviour, IJobProgressInfo
         UpdateBarFill();
     }
 
+    // A fill set while the bar was switched off is drawn when it comes back.
+    protected override void OnEnabled() => UpdateBarFill();
+
     protected override void OnRectTransformDimensionsChange() => UpdateBarFill();
 }

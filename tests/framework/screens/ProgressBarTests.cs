@@ -38,6 +38,20 @@ public class ProgressBarTests
         public void Frame() => Loop.Frame(1 / 60.0);
     }
 
+    [Fact]
+    public void A_fill_set_while_the_bar_is_switched_off_is_drawn_when_it_is_switched_on_again()
+    {
+        var s = new BarScene();
+        s.Frame();
+        s.Bar.fillAmount = 0.8f;
+        s.Bar.SceneObject.SetActive(false);
+
+        s.Bar.fillAmount = 0.3f;
+        s.Bar.SceneObject.SetActive(true);
+
+        Assert.Equal(0.3f, s.Image.FillAmount, 5);
+    }
+
     [Theory]
     [InlineData(0, 0.3f, 0.3f)]
     [InlineData(5, 0.3f, 0.25f)]
