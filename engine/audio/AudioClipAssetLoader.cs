@@ -30,6 +30,15 @@ public sealed class AudioClipAssetLoader : AssetLoader
         {
             throw new ContentException(path, 0, null, e.Message);
         }
-        return AssetReading.Done(clip);
+        // The rest of the decode counts as the loop's background work, so a host on simulated time waits for the
+        // decoder instead of playing past it, and a run goes the same way however busy the machine is.
+        return new AssetReading(null, () =>
+        {
+            if (clip.IsDecoding)
+            {
+                EngineLoop.Current?.Work.Track(clip.Decoded);
+            }
+            return clip;
+        });
     }
 }

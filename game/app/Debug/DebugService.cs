@@ -2,6 +2,7 @@ using Orvane.Engine;
 using Orvane.Framework.Core;
 using Pellamy.Game.App.Messaging;
 using Pellamy.Game.App.Player;
+using Pellamy.Game.Meta.Ads;
 
 namespace Pellamy.Game.App.Debug;
 
@@ -21,6 +22,7 @@ public class DebugService : IInitializable<IContext>
     private readonly OrderedDictionary<string, List<KeyAction>> m_Groups = new(StringComparer.Ordinal);
     private IContext? m_Context;
     private User? m_User;
+    private IAdsService? m_AdsService;
     private bool m_KeysEnabled;
 
     /// <summary>Whether tester mode was on when last read.</summary>
@@ -30,6 +32,7 @@ public class DebugService : IInitializable<IContext>
     {
         m_Context = context;
         m_User = context.Locator.Get<User>();
+        m_AdsService = context.Locator.Get<IAdsService>();
         m_KeysEnabled = TesterMode.IsOn;
         Messages.Subscribe(ChannelId.KEY_SERVICE_ENABLE, SetEnableKey);
         RegisterOwnActions();
@@ -75,6 +78,10 @@ public class DebugService : IInitializable<IContext>
                 user.ClearAllData();
                 Application.Quit();
             });
+        }
+        if (m_AdsService != null)
+        {
+            RegisterGenericKey(AccountGroup, "Debug ADS", m_AdsService.DebugSDK);
         }
         RegisterGenericKey<float>(TimeGroup, "Scale 1x", TimeScaler.SetTimeScaleDebug, 1f);
         RegisterGenericKey<float>(TimeGroup, "Scale 10x", TimeScaler.SetTimeScaleDebug, 10f);

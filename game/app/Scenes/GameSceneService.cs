@@ -54,7 +54,7 @@ public class GameSceneService : SceneService<IContext>, IInitializable<IContext>
         return main;
     }
 
-    public ISceneOperation LoadMainMenu(LoadingType type, object[]? sceneParams) => LoadScene(MainSceneId, type, sceneParams);
+    public virtual ISceneOperation LoadMainMenu(LoadingType type, object[]? sceneParams) => LoadScene(MainSceneId, type, sceneParams);
 
     /// <summary>Loads the song scene with its one parameter, the song, scheme and instrument to play.</summary>
     public ISceneOperation LoadSongGameplay(LoadingType type, SongSettingsID songID, ControlSchemeSettings controlScheme,

@@ -13,6 +13,7 @@ using Pellamy.Game.Gameplay.Score;
 using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gameplay.Songs;
 using Pellamy.Game.Gameplay.Track;
+using Pellamy.Game.Meta.Analytics;
 
 namespace Pellamy.Game.Gameplay.SongScene;
 
@@ -104,9 +105,9 @@ public class SongGameplayScene : BaseScene
     protected override object[] RegisterServices()
     {
         m_ScoreManager = new ScoreService();
-        // The skin service, the two overlay widgets and the analytics service take their places in this list as
-        // they join the scene: screen holder, track, score, song player, note player, visual effects, burn
-        // effect, left and right overlay, skin service, debug service, analytics.
+        // The skin service and the two overlay widgets take their places in this list as they join the scene:
+        // screen holder, track, score, song player, note player, visual effects, burn effect, left and right
+        // overlay, skin service, debug service, analytics.
         return
         [
             Required(m_SongGameplayScreenHolder),
@@ -117,6 +118,7 @@ public class SongGameplayScene : BaseScene
             Required(m_VisualEffectsService),
             Required(m_NoteBurnEffect),
             new DebugService(),
+            new AnalyticsService(new LevelStartAnalyticsEvent(), new LevelEndAnalyticsEvent(), new AppSharedAnalyticsEvent()),
         ];
     }
 

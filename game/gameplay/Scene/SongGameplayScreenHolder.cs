@@ -3,6 +3,7 @@ using Orvane.Engine.Templates;
 using Orvane.Framework.Core;
 using Orvane.Framework.Screens;
 using Orvane.Framework.Screens.Core;
+using Pellamy.Game.Meta.Ads;
 
 namespace Pellamy.Game.Gameplay.SongScene;
 
@@ -10,7 +11,7 @@ namespace Pellamy.Game.Gameplay.SongScene;
 /// The song scene's screen stack. The back key, the closing of the in-song screen and a close of the last screen
 /// all become one escape event, on which the scene leaves; the stack may become empty.
 /// </summary>
-public class SongGameplayScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>
+public class SongGameplayScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>, IBannerSizeListener
 {
     [SerializeField]
     private InputBlocker? m_SceneInputBlocker;
@@ -19,6 +20,7 @@ public class SongGameplayScreenHolder : ScreenHolder<IContext>, IInitializable<I
 
     private IScreenHolder? m_ThisHolder;
     private IScreenTypeChangeListener[] m_ScreenChangeListeners = [];
+    private IAdsService? m_AdsService;
 
     /// <summary>The player asked to leave the song.</summary>
     public event Action? OnEscapeAction;
@@ -34,6 +36,8 @@ public class SongGameplayScreenHolder : ScreenHolder<IContext>, IInitializable<I
         m_ScreenChangeListeners = context.Locator.Has<IScreenTypeChangeListener>()
             ? context.Locator.GetAll<IScreenTypeChangeListener>(true) ?? []
             : [];
+        m_AdsService = context.Locator.Get<IAdsService>();
+        m_AdsService?.RegisterBannerSizeListener(this, true);
         Initialize(context, new ScreenLoaderAssetBundles(),
             m_SceneInputBlocker ?? throw new InvalidOperationException($"{this} has no input blocker."));
         if (m_ScreenLoadingOverlay != null)
@@ -43,7 +47,14 @@ public class SongGameplayScreenHolder : ScreenHolder<IContext>, IInitializable<I
         }
     }
 
-    void IInitializable<IContext>.DeInitialize() => DeInitialize();
+    void IInitializable<IContext>.DeInitialize()
+    {
+        m_AdsService?.UnregisterBannerSizeListener(this);
+        DeInitialize();
+    }
+
+    /// <summary>The song's screens keep their layout whatever the banner's height.</summary>
+    public void ProcessBannerHeight(float bannerHeightPixels) { }
 
     public new Task PreInitScreen<TScreen>() where TScreen : Screen, IScreenView => base.PreInitScreen<TScreen>();
 

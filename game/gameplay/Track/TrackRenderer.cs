@@ -49,6 +49,13 @@ public class TrackRenderer : Component, IInitializable<IContext>
 
     public IReadOnlyList<NoteRenderer> NoteRenderers => m_NoteRenderers;
 
+    /// <summary>The note that each played note is copied from.</summary>
+    public NoteRenderer? NoteTemplate
+    {
+        get => m_NoteTemplate;
+        set => m_NoteTemplate = value;
+    }
+
     public NoteMoveMode NoteMoveMode
     {
         get => m_NoteMoveMode;

@@ -370,7 +370,16 @@ public sealed unsafe class GlRenderer : IDisposable
     }
 
     /// <summary>Reads the window's picture as RGBA rows from the top, after a frame was drawn and before it is shown.</summary>
-    public byte[] ReadWindowPixels(int width, int height) => ReadPixels(null, width, height);
+    /// <summary>The window's picture as it is shown: opaque, whatever alpha the blending left in the back buffer.</summary>
+    public byte[] ReadWindowPixels(int width, int height)
+    {
+        var pixels = ReadPixels(null, width, height);
+        for (int i = 3; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+        }
+        return pixels;
+    }
 
     /// <summary>Reads a render texture's picture (or the window's, for null) as RGBA rows from the top.</summary>
     public byte[] ReadPixels(RenderTexture? target, int width, int height)
