@@ -85,7 +85,16 @@ public class RatingRankProgressBar : ScreenWidget, IInitializable<IContext>
     /// <summary>Moves the current bar to the score and unlocks (or, counting down, gives back) the badges it passes.</summary>
     public void UpdateProgress(int score)
     {
-        float delta = m_MaxScore <= 0 ? 0f : (float)score / m_MaxScore;
+        // A song without a maximum (no played note) has no result to rank: nothing is reached.
+        if (m_MaxScore <= 0)
+        {
+            if (m_CurrentProgressbar != null)
+            {
+                m_CurrentProgressbar.fillAmount = 0f;
+            }
+            return;
+        }
+        float delta = (float)score / m_MaxScore;
         while (m_NextRank != null && delta >= Threshold(m_NextRank))
         {
             m_PreviousRank?.DehighlightBadge().Forget("Dehighlighting a rank badge");

@@ -151,6 +151,7 @@ public sealed class ScoreScreenTests : IDisposable
         Assert.False(Get<ShareAppButtonWidget>(screen, "m_ShareButtonWidget").SceneObject.ActiveSelf);
         var bar = Get<RatingRankProgressBar>(screen, "m_RankProgressBar");
         Assert.Equal(0f, bar.HighestFill);
+        Assert.DoesNotContain(bar.RankWidgets, b => b.IsUnlocked);
         Assert.Empty(m_Rig.Errors);
     }
 
