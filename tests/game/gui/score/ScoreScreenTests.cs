@@ -80,6 +80,38 @@ public sealed class ScoreScreenTests : IDisposable
     }
 
     [Fact]
+    public void Each_show_pays_once_so_a_restarted_song_pays_again()
+    {
+        var screen = m_Rig.Show(ScoreScreenRig.Result(0.5f));
+        m_Rig.UntilClaimOffered(screen);
+        screen.ClaimNoAdCoins();
+        var closed = m_Rig.Holder.Close(ScoreScreen.ID).WaitForFinish();
+        Assert.True(m_Rig.Host.RunUntil(() => closed.IsCompleted, 5));
+
+        var again = m_Rig.Show(ScoreScreenRig.Result(0.5f));
+        Assert.Same(screen, again);
+        Assert.False(screen.CoinsClaimed);
+        m_Rig.UntilClaimOffered(again);
+        again.ClaimNoAdCoins();
+
+        Assert.Equal(2 * screen.CoinsWon, m_Rig.Coins);
+        Assert.Equal(0f, Get<RatingRankProgressBar>(screen, "m_RankProgressBar").HighestFill);
+    }
+
+    [Fact]
+    public void Coins_claimed_near_the_limit_stop_at_the_limit_instead_of_wiping_the_balance()
+    {
+        m_Rig.Player.Data.CurrencyData!.Add(Pellamy.Game.App.Currencies.Currency.Coin, int.MaxValue - 50);
+        var screen = m_Rig.Show(ScoreScreenRig.Result(0.5f));
+        m_Rig.UntilClaimOffered(screen);
+
+        screen.ClaimNoAdCoins();
+
+        Assert.True(screen.CoinsWon > 50);
+        Assert.Equal(int.MaxValue, m_Rig.Coins);
+    }
+
+    [Fact]
     public void A_rewarded_advert_pays_the_meters_multiple_once_and_its_closed_callback_keeps_the_claim_shut()
     {
         var screen = m_Rig.Show(ScoreScreenRig.Result(0.6f));
