@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orvane.Engine.UI;
 
 namespace Orvane.Engine.Graphics.Particles;
 
@@ -9,27 +8,11 @@ public sealed partial class ParticleSystem
     private Vertex[] m_Vertices = [];
     private int[] m_Indices = [];
     private Sprite? m_TextureSprite;
-    private SceneObject? m_CanvasCheckedFor;
-    private bool m_OnCanvas;
+    private CanvasParentCache m_Canvas;
     private ParticleSystemGraphic? m_Graphic;
 
     /// <summary>Below a canvas the particles are in window pixels and drawn over the screen; elsewhere, for the cameras.</summary>
-    public override RenderSpace Space => OnCanvas ? RenderSpace.ScreenOverlay : RenderSpace.World;
-
-    private bool OnCanvas
-    {
-        get
-        {
-            // Looked up again only when the object moved to another parent.
-            var parent = SceneObject.Parent;
-            if (!ReferenceEquals(parent, m_CanvasCheckedFor) || parent == null)
-            {
-                m_CanvasCheckedFor = parent;
-                m_OnCanvas = SceneObject.GetComponentInParent<Canvas>() != null;
-            }
-            return m_OnCanvas;
-        }
-    }
+    public override RenderSpace Space => m_Canvas.IsBelowCanvas(SceneObject) ? RenderSpace.ScreenOverlay : RenderSpace.World;
 
     internal void SetGraphic(ParticleSystemGraphic? graphic) => m_Graphic = graphic;
 
