@@ -1,6 +1,8 @@
 using Orvane.Framework.Core;
 using Pellamy.Game.App.Currencies;
 using Pellamy.Game.Gameplay.Score;
+using Pellamy.Game.Meta.Analytics;
+using Pellamy.Game.Meta.Purchasing;
 
 namespace Pellamy.Game.App.Messaging;
 
@@ -27,7 +29,8 @@ public static class ChannelId
         /// <summary>The rate-us prompt closed: whether the player rated, and the stars.</summary>
         public static readonly MessageChannel<bool, int> ON_RATE_US_CLOSED = new(nameof(ON_RATE_US_CLOSED));
 
-        // "PURCHASE_CATEGORY_CHANGED" joins with the in-app purchase event's category type.
+        /// <summary>The shop or an offer became the place purchases are made from; nothing publishes it yet.</summary>
+        public static readonly MessageChannel<InAppPurchaseAnalyticsEvent.Category> PURCHASE_CATEGORY_CHANGED = new(nameof(PURCHASE_CATEGORY_CHANGED));
 
         /// <summary>A song started: its name.</summary>
         public static readonly MessageChannel<string> LEVEL_START = new(nameof(LEVEL_START));
@@ -39,5 +42,10 @@ public static class ChannelId
         public static readonly MessageChannel<string, string, string> ON_APP_SHARED = new(nameof(ON_APP_SHARED));
     }
 
-    // The nested holder Shop, with "PRODUCT_PURCHASE", joins with the shop's typed product id.
+    /// <summary>The shop's channels.</summary>
+    public static class Shop
+    {
+        /// <summary>A purchase of the product is asked for.</summary>
+        public static readonly MessageChannel<ShopProductSettingsId> PRODUCT_PURCHASE = new(nameof(PRODUCT_PURCHASE));
+    }
 }

@@ -133,6 +133,19 @@ public sealed class AnalyticsBackendTests : IDisposable, IClassFixture<ShippedSe
     }
 
     [Fact]
+    public void A_purchase_report_reaches_the_attribution_as_a_purchase_event_and_not_the_cloud()
+    {
+        var product = new AnalyticsProduct { ProductId = "coins_100", TransactionId = "t1", LocalizedPrice = 1.99m, IsoCurrencyCode = "EUR" };
+        m_Service.AnalyticsBackend.SendInApp(product, new() { ["category"] = "" });
+
+        Assert.Empty(Cloud.Events);
+        var sent = Assert.Single(m_Attribution.Events);
+        Assert.Equal(AttributionAnalyticsBackendBase.PurchaseEventName, sent.Name);
+        Assert.Equal(["product_id", "transaction_id", "revenue", "currency", "category"], sent.Values.Take(5).Select(v => v.Key));
+        Assert.Equal("1.99", sent.Values[2].Value);
+    }
+
+    [Fact]
     public void A_backend_that_throws_stops_the_call_for_the_backends_after_it()
     {
         var first = new RecordingBackend { ThrowOnSend = new InvalidOperationException("down") };

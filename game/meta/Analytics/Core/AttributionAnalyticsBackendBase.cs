@@ -14,6 +14,8 @@ public abstract class AttributionAnalyticsBackendBase : IAnalyticsBackend
     protected readonly Dictionary<string, object?> m_UserProperties = [];
     protected IAttribution? m_Attribution;
 
+    public const string PurchaseEventName = "in_app_purchase";
+
     public abstract AttributionSettings Settings { get; }
 
     public abstract string UserId { get; }
@@ -38,8 +40,26 @@ public abstract class AttributionAnalyticsBackendBase : IAnalyticsBackend
 
     public virtual void SetUserId(string userId) => Attribution.SetCustomerUserId(userId);
 
-    // The attribution service takes events only; a purchase report has no place there.
-    public virtual void SendInApp(AnalyticsProduct product, OrderedDictionary<string, object?>? extraParams) { }
+    /// <summary>The attribution service takes events only, so a purchase goes to it as one, named by <see cref="PurchaseEventName"/>.</summary>
+    public virtual void SendInApp(AnalyticsProduct product, OrderedDictionary<string, object?>? extraParams)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        var values = new OrderedDictionary<string, object?>(StringComparer.Ordinal)
+        {
+            ["product_id"] = product.ProductId,
+            ["transaction_id"] = product.TransactionId,
+            ["revenue"] = product.LocalizedPrice,
+            ["currency"] = product.IsoCurrencyCode,
+        };
+        if (extraParams != null)
+        {
+            foreach (var (name, value) in extraParams)
+            {
+                values[name] = value;
+            }
+        }
+        SendEvent(PurchaseEventName, values);
+    }
 
     public virtual void SendEvent(string eventName, OrderedDictionary<string, object?>? eventParams)
     {
