@@ -21,6 +21,8 @@ public sealed class Animator : Component, IAnimationPlayer
     private string[] m_Names = [];
     private float[] m_Values = [];
     private readonly Dictionary<int, int> m_ParameterByHash = [];
+    // Each unknown name is reported once: a caller that sets it every frame would otherwise flood the log.
+    private readonly HashSet<int> m_Reported = [];
     private bool m_Bound;
     private AnimationSystem? m_System;
 
@@ -542,6 +544,10 @@ public sealed class Animator : Component, IAnimationPlayer
     {
         if (!m_ParameterByHash.TryGetValue(hash, out int i))
         {
+            if (!m_Reported.Add(hash))
+            {
+                return null;
+            }
             EngineLog.Warning($"The animator on '{SceneObject?.Name}' has no parameter '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}'.");
             return null;
         }
@@ -551,6 +557,10 @@ public sealed class Animator : Component, IAnimationPlayer
             || (type is AnimatorParameterType.Bool or AnimatorParameterType.Trigger && m_Types[i] is AnimatorParameterType.Bool or AnimatorParameterType.Trigger);
         if (!compatible)
         {
+            if (!m_Reported.Add(hash))
+            {
+                return null;
+            }
             EngineLog.Warning($"The animator parameter '{m_Names[i]}' on '{SceneObject?.Name}' is a {m_Types[i]}, not a {type}.");
             return null;
         }

@@ -22,6 +22,8 @@ public sealed partial class ParticleSystem
         {
             return;
         }
+        // The most particles may have been changed while it runs.
+        EnsureBuffers();
         MoveParticles(dt);
         if (m_Playing && m_Emitting)
         {

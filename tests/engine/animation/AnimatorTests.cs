@@ -3,6 +3,7 @@ using static Orvane.Engine.Tests.Animation.AnimationFixtures;
 
 namespace Orvane.Engine.Tests.Animation;
 
+[Collection("Engine log")]
 public class AnimatorTests
 {
     private static (TestGame Game, SceneObject Object, Animator Animator) Rig(AnimatorController controller, int framesPerSecond = 60)
@@ -140,14 +141,19 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void An_unknown_parameter_is_reported_and_changes_nothing()
+    public void An_unknown_parameter_or_one_of_another_kind_is_reported_once_and_changes_nothing()
     {
         var (_, _, animator) = Rig(Controller([Parameter("Win", AnimatorParameterType.Bool)], State("A", null)));
         using var log = EngineLog.Capture();
 
-        animator.SetBool("Winn", true);
+        for (int i = 0; i < 3; i++)
+        {
+            animator.SetBool("Winn", true);
+        }
+        animator.SetFloat("Win", 1f);
 
         Assert.False(animator.GetBool("Win"));
-        Assert.Contains(log.Lines, l => l.Text.Contains("Winn"));
+        Assert.Single(log.Lines, l => l.Text.Contains("Winn"));
+        Assert.Single(log.Lines, l => l.Text.Contains("is a Bool, not a Float"));
     }
 }
