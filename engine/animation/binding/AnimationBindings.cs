@@ -24,7 +24,7 @@ internal sealed class AnimationBindings(SceneObject root)
     /// <summary>The clip bound to this object, bound now when it is new or changed since.</summary>
     public BoundClip Bind(AnimationClip clip)
     {
-        if (m_Clips.TryGetValue(clip, out var bound) && bound.Version == clip.Version)
+        if (m_Clips.TryGetValue(clip, out var bound) && !bound.IsStale)
         {
             return bound;
         }

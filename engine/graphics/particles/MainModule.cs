@@ -7,6 +7,9 @@ public sealed class MainModule
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration = 5f;
     public bool Loop = true;
+
+    /// <summary>A looping system starts as if it had run a whole cycle already.</summary>
+    public bool Prewarm;
     public float StartDelay;
     public MinMaxCurve StartLifetime = 5f;
     public MinMaxCurve StartSpeed = 5f;

@@ -242,6 +242,14 @@ public sealed partial class ParticleSystem : Renderer
         m_EmitCarry = 0f;
         m_DelayLeft = m_Main.StartDelay;
         Join();
+        if (m_Main.Prewarm && m_Main.Loop)
+        {
+            m_DelayLeft = 0f;
+            for (float left = m_Main.Duration; left > 0f; left -= 1f / 30f)
+            {
+                Advance(MathF.Min(left, 1f / 30f));
+            }
+        }
     }
 
     private void StopOne(ParticleSystemStopBehavior behavior)

@@ -66,6 +66,24 @@ public class AnimationPlayerTests
     }
 
     [Fact]
+    public void Events_given_to_a_clip_after_it_played_are_called_from_its_next_run()
+    {
+        var game = new TestGame(framesPerSecond: 10);
+        var o = game.Create();
+        var log = o.AddComponent<EventLog>();
+        var clip = HoldX(0f, length: 1f, wrap: WrapMode.Loop, name: "loop");
+        var player = o.AddComponent<AnimationPlayer>();
+        player.Clip = clip;
+        player.Play();
+        game.Seconds(0.5);
+
+        clip.Events = [new AnimationEvent(0.95f, "Beat")];
+        game.Seconds(1);
+
+        Assert.Equal(["Beat"], log.Calls);
+    }
+
+    [Fact]
     public void Posing_a_state_with_speed_zero_and_sampling_holds_the_pose_at_that_time()
     {
         var game = new TestGame();

@@ -66,6 +66,21 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_prewarmed_looping_system_starts_full()
+    {
+        var (_, system) = Rig(ps =>
+        {
+            ps.Main.Duration = 2f;
+            ps.Main.StartLifetime = 1f;
+            ps.Main.Prewarm = true;
+            ps.Emission.RateOverTime = 30f;
+        });
+
+        Assert.InRange(system.ParticleCount, 29, 31);
+        Assert.True(system.IsEmitting);
+    }
+
+    [Fact]
     public void Particles_end_with_their_lifetime()
     {
         var (game, system) = Rig(ps =>
