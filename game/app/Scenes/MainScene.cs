@@ -5,6 +5,7 @@ using Orvane.GameLoop;
 using Pellamy.Game.App.Debug;
 using Pellamy.Game.App.Services;
 using Pellamy.Game.Gameplay.Score;
+using Pellamy.Game.Gui.Menu;
 
 namespace Pellamy.Game.App.Scenes;
 
@@ -39,10 +40,12 @@ public class MainScene : BaseScene
     }
 
     /// <summary>Shows the scene's first screen on top and completes once it is shown.</summary>
-    public virtual Task LoadScreen()
+    public virtual async Task LoadScreen()
     {
-        // The song menu is shown here, with a new set of its dependencies, once it lands.
-        return Task.CompletedTask;
+        if (m_GameScreenHolder != null)
+        {
+            await m_GameScreenHolder.Show(MenuScreen.ID, new MenuDependencies(), true).WaitForShow();
+        }
     }
 
     public override void DeActivate()

@@ -1,0 +1,221 @@
+using Nethra.Settings;
+using Orvane.Engine;
+using Orvane.Engine.Assets;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Serialization;
+using Orvane.Engine.UI;
+using Orvane.Framework.Core;
+using Orvane.Framework.Screens;
+using Orvane.GameLoop;
+using Orvane.Platform.Contracts.Cloud;
+using Pellamy.Game.App.Currencies;
+using Pellamy.Game.App.Scenes;
+using Pellamy.Game.App.Settings;
+using Pellamy.Game.Cloud;
+using Pellamy.Game.Gameplay.Score;
+using Pellamy.Game.Gameplay.Songs;
+using Pellamy.Game.Gameplay.SongScene;
+using Pellamy.Game.Gui.Menu;
+using Pellamy.Game.Tests.App;
+using Pellamy.Game.Tests.Gameplay;
+
+namespace Pellamy.Game.Tests.Gui.Menu;
+
+/// <summary>
+/// The song menu as the main scene shows it: the shipped templates through a screen holder, the shipped settings on
+/// a headless loop, a player in memory, and a scene service that records the song loads instead of running them.
+/// </summary>
+internal sealed class MenuRig : IDisposable
+{
+    private readonly Action<LogLevel, string> m_Sink = EngineLog.Sink;
+
+    /// <param name="remoteSongs">The remote song list's text; null registers no remote configuration at all.</param>
+    public MenuRig(string? remoteSongs = null, bool withRemoteConfig = false, Action<GameContext>? register = null)
+    {
+        EngineLog.Sink = (level, text) =>
+        {
+            if (level >= LogLevel.Error)
+            {
+                Errors.Add(text);
+            }
+        };
+        TypeRegistry.RegisterLoadedAssemblies();
+        TypeRegistry.RegisterAssembly(typeof(MenuScreen).Assembly);
+        Loop = new EngineLoop(new Random(3));
+        Host = new HeadlessHost(Loop, 60);
+        var assets = new AssetManager(new ContentFolder(ContentScenes.Root()), readOnCallingThread: true);
+        ShaderAssetLoader.RegisterAll(assets);
+        AssetManager.Current = assets;
+        BaseSettingsManager.Unload();
+        BaseSettingsManager.AssetSource = new EngineSettingsAssetSource(assets);
+        var services = new DependencyManager<object, GameContext>(new GameContext(), true, false);
+        new LoadSettingsJob(services, new RuntimeDataChannel(), 1).Execute(false).Wait();
+
+        Player = new PlayerRig();
+        Context = Player.Context;
+        Context.Locator.Register(Scenes);
+        Scenes.Initialize(Context);
+        if (remoteSongs != null || withRemoteConfig)
+        {
+            Remote.Values[SongListManager.SongsConfigKey] = remoteSongs ?? "";
+            Context.Locator.Register(new RemoteConfigService(Remote));
+        }
+        Context.Locator.Register(Score);
+        Score.Initialize(Context);
+        register?.Invoke(Context);
+
+        var scene = Loop.CreateScene("Main");
+        var ui = scene.CreateObject("UI", new RectTransform());
+        ui.AddComponent<Canvas>();
+        var screens = new SceneObject("Screens", new RectTransform());
+        screens.SetParent(ui);
+        ((RectTransform)screens.Transform).SizeDelta = new System.Numerics.Vector2(1280, 720);
+        var blocker = new SceneObject("Blocker", new RectTransform());
+        blocker.SetParent(ui);
+        Holder = ui.AddComponent<TestHolder>();
+        Holder.SetRoot((RectTransform)screens.Transform);
+        Holder.Initialize(Context, new ScreenLoaderAssetBundles(), blocker.AddComponent<InputBlocker>());
+        Loop.Events.Input = Pointer;
+    }
+
+    /// <summary>The pointer the UI reads, fed by the test in window pixels from the lower left.</summary>
+    public UIInputState Pointer { get; } = new();
+
+    /// <summary>Presses at one point, drags to another over some frames and lets go there.</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames)
+    {
+        for (int i = 0; i <= frames; i++)
+        {
+            Pointer.SetMouse(System.Numerics.Vector2.Lerp(from, to, i / (float)frames), true);
+            Host.RunFrames(1);
+            Pointer.EndFrame();
+        }
+        Pointer.SetMouse(to, false);
+        Host.RunFrames(1);
+        Pointer.EndFrame();
+    }
+
+    public EngineLoop Loop { get; }
+
+    public HeadlessHost Host { get; }
+
+    public PlayerRig Player { get; }
+
+    public GameContext Context { get; }
+
+    public TestHolder Holder { get; }
+
+    public RecordingSceneService Scenes { get; } = new();
+
+    public FakeRemoteConfig Remote { get; } = new();
+
+    public ScoreService Score { get; } = new();
+
+    public List<string> Errors { get; } = [];
+
+    public int Coins
+    {
+        get => Player.Data.CurrencyData!.GetValue(Currency.Coin);
+        set => Player.Data.CurrencyData!.Add(Currency.Coin, value - Coins);
+    }
+
+    public static SongSettingsCollection Songs => SettingsManager.SongSettings!;
+
+    public MenuScreen ShowMenu()
+    {
+        var shown = Holder.Show(MenuScreen.ID, new MenuDependencies(), true).WaitForShow();
+        Assert.True(Host.RunUntil(() => shown.IsCompleted, 10), "The song menu did not show.");
+        Host.RunFrames(2);
+        return shown.Result;
+    }
+
+    public TScreen Show<TScreen>(Orvane.Framework.Screens.Core.ScreenId<TScreen> id) where TScreen : Orvane.Framework.Screens.Screen, Orvane.Framework.Screens.Core.IScreenView
+    {
+        var shown = Holder.Show(id, true).WaitForShow();
+        Assert.True(Host.RunUntil(() => shown.IsCompleted, 10), $"{typeof(TScreen).Name} did not show.");
+        Host.RunFrames(2);
+        return shown.Result;
+    }
+
+    public static T Field<T>(object owner, string name) where T : class
+    {
+        for (var type = owner.GetType(); type != null; type = type.BaseType)
+        {
+            if (type.GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public) is { } field)
+            {
+                return (T)field.GetValue(owner)!;
+            }
+        }
+        throw new MissingFieldException(owner.GetType().Name, name);
+    }
+
+    /// <summary>Clicks a button the way the pointer does, by its click event.</summary>
+    public void Click(Button button)
+    {
+        button.OnClick.Invoke();
+        Host.RunFrames(1);
+    }
+
+    public void Dispose()
+    {
+        Loop.Shutdown();
+        BaseSettingsManager.Unload();
+        BaseSettingsManager.AssetSource = null;
+        AssetManager.Current = null!;
+        EngineLog.Sink = m_Sink;
+    }
+
+    internal sealed class TestHolder : ScreenHolder<IContext>
+    {
+        public override bool CanBeEmpty => true;
+
+        public void SetRoot(RectTransform root) => m_ScreenRootTransform = root;
+
+        protected override void OnCloseLastScreen() { }
+
+        protected override void OnTopScreenChanged(Type? fromScreen, Type? newTopScreen) { }
+
+        protected override void OnScreenClosed(Type closedScreen, Type? topScreen) { }
+    }
+
+    /// <summary>Keeps each song load it is asked for, with its parameter, and leaves it pending until the test ends it.</summary>
+    internal sealed class RecordingSceneService : GameSceneService
+    {
+        public readonly List<SongGameplayScene.SongSceneConfig> Loads = [];
+        public readonly List<PendingLoad> Operations = [];
+
+        protected override ISceneOperation BuildSingleLoadQueue(SceneSettingId sceneId, RuntimeDataDelivery dataDelivery, IJobQueueLoader sceneLoader)
+        {
+            Loads.Add(dataDelivery.Get<SongGameplayScene.SongSceneConfig>()!);
+            var load = new PendingLoad();
+            Operations.Add(load);
+            return load;
+        }
+    }
+
+    internal sealed class PendingLoad : ISceneOperation
+    {
+        public readonly TaskCompletionSource<IScene?> Done = new();
+
+        public Task<IScene?> WaitForSceneActivate() => Done.Task;
+    }
+
+    /// <summary>Remote values set by the test, all counted as fetched.</summary>
+    internal sealed class FakeRemoteConfig : IRemoteConfig
+    {
+        public readonly Dictionary<string, string> Values = [];
+
+        public FetchStatus LastFetchStatus => FetchStatus.Success;
+
+        public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults) => Task.CompletedTask;
+
+        public Task EnsureInitializedAsync() => Task.CompletedTask;
+
+        public Task FetchAsync(TimeSpan cacheExpiration) => Task.CompletedTask;
+
+        public Task<bool> ActivateAsync() => Task.FromResult(false);
+
+        public RemoteConfigValue GetValue(string key) =>
+            Values.TryGetValue(key, out var value) ? new RemoteConfigValue(value, true) : new RemoteConfigValue("", false);
+    }
+}
