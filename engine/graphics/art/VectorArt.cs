@@ -9,8 +9,10 @@ namespace Orvane.Engine.Graphics;
 public static class VectorArt
 {
     private static readonly List<(VectorPicture Picture, WeakReference<Sprite> Sprite)> s_Art = [];
+    private const int PageSize = 2048;
+
     private static readonly Lock s_Lock = new();
-    private static TextureAtlas s_Atlas = new("vector art", 2048, 2);
+    private static TextureAtlas s_Atlas = new("vector art", PageSize, 2);
     private static float s_RasterScale = 1f;
 
     /// <summary>Texture pixels per art pixel for pictures drawn from now on.</summary>
@@ -63,10 +65,10 @@ public static class VectorArt
             }
         }
         var old = s_Atlas;
-        s_Atlas = new TextureAtlas("vector art", 2048, 2);
+        s_Atlas = new TextureAtlas("vector art", PageSize, 2);
         foreach (var (picture, sprite) in live)
         {
-            var (rgba, width, height) = picture.Rasterise(scale);
+            var (rgba, width, height) = picture.Rasterise(Fit(picture, scale));
             var (page, rect) = s_Atlas.Add(rgba, width, height);
             sprite.Retarget(page, rect, width / picture.Size.X);
         }
@@ -85,9 +87,14 @@ public static class VectorArt
     public static (byte[] Rgba, int Width, int Height, float Scale) Rasterise(VectorPicture picture)
     {
         float scale = RasterScale;
-        var (rgba, width, height) = picture.Rasterise(scale);
+        var (rgba, width, height) = picture.Rasterise(Fit(picture, scale));
         return (rgba, width, height, scale);
     }
+
+    // A picture larger than an atlas page at this scale (a full-screen background on a large window) is drawn at the
+    // largest scale that fits, and stretched the rest of the way.
+    private static float Fit(VectorPicture picture, float scale) =>
+        MathF.Min(scale, MathF.Min((PageSize - 2) / picture.Size.X, (PageSize - 2) / picture.Size.Y));
 
     /// <summary>Copies rasterised pixels into the atlas and makes their sprite. Main thread only.</summary>
     public static Sprite Place(VectorPicture picture, (byte[] Rgba, int Width, int Height, float Scale) raster)

@@ -83,7 +83,7 @@ public static class RichTextParser
                 sizes.Pop();
                 return true;
         }
-        if (tag.StartsWith("color=") && Color.TryParseHex(tag["color=".Length..].Trim('"').ToString(), out var color))
+        if (tag.StartsWith("color=") && TryParseColor(tag["color=".Length..].Trim('"').ToString(), out var color))
         {
             flush();
             colors.Push(color);
@@ -97,4 +97,27 @@ public static class RichTextParser
         }
         return false;
     }
+
+    // Rich text names a few colours by word as well as by number.
+    private static readonly Dictionary<string, string> s_NamedColors = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["black"] = "#000000",
+        ["white"] = "#FFFFFF",
+        ["red"] = "#FF0000",
+        ["green"] = "#008000",
+        ["lime"] = "#00FF00",
+        ["blue"] = "#0000FF",
+        ["yellow"] = "#FFFF00",
+        ["orange"] = "#FFA500",
+        ["purple"] = "#800080",
+        ["cyan"] = "#00FFFF",
+        ["magenta"] = "#FF00FF",
+        ["grey"] = "#808080",
+        ["gray"] = "#808080",
+        ["brown"] = "#A52A2A",
+        ["navy"] = "#000080",
+    };
+
+    private static bool TryParseColor(string text, out Color color) =>
+        Color.TryParseHex(s_NamedColors.TryGetValue(text, out var hex) ? hex : text, out color);
 }

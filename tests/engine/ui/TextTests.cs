@@ -31,6 +31,7 @@ public class TextTests
     [InlineData("<b>bold</b>", "bold", true, false, null)]
     [InlineData("<i>lean</i>", "lean", false, true, null)]
     [InlineData("<color=#FF000080>red</color>", "red", false, false, "FF000080")]
+    [InlineData("<color=yellow>named</color>", "named", false, false, "FFFF00FF")]
     [InlineData("<b><i>both</i></b>", "both", true, true, null)]
     public void Tags_give_their_runs_a_look(string source, string text, bool bold, bool italic, string? color)
     {
