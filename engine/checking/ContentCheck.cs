@@ -26,6 +26,8 @@ public sealed class ContentCheck
         {
             m_Assets.Register(loader);
         }
+        // Materials name their shaders, which are found by name in the folder checked.
+        Graphics.ShaderAssetLoader.UseContent(content);
     }
 
     /// <summary>Checks the folder with the given loaders (by default every loader of the registered assemblies that needs no arguments).</summary>
