@@ -35,6 +35,7 @@ public partial class ScoreScreen
             if (newRecord)
             {
                 m_NewHighScoreSFX.PlayOnMainController();
+                ShowNewRecordTag();
             }
             var badge = BadgeSequence();
             m_Tween = badge;
@@ -89,6 +90,18 @@ public partial class ScoreScreen
     {
         m_ScoreValue?.SetNumber(value);
         m_RankProgressBar?.UpdateProgress(value);
+    }
+
+    private void ShowNewRecordTag()
+    {
+        if (m_NewRecordTag == null)
+        {
+            return;
+        }
+        var tag = m_NewRecordTag;
+        tag.LocalScale = Vector3.Zero;
+        tag.SceneObject.SetActive(true);
+        tag.TweenScale(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(tag);
     }
 
     private Sequence BadgeSequence()

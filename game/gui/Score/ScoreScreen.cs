@@ -98,6 +98,10 @@ public partial class ScoreScreen : ScreenView<ScoreScreen, ScoreScreenData>, IIn
     [SerializeField]
     private AudioActionSettingsId m_ScoreCountUpSFX = new();
 
+    /// <summary>Optional: a tag that pops up with the new-record sound.</summary>
+    [SerializeField]
+    private RectTransform? m_NewRecordTag;
+
     /// <summary>True when the screen was closed by restart; the scene reads it once the screen is hidden.</summary>
     public bool Restarted;
 
@@ -176,6 +180,7 @@ public partial class ScoreScreen : ScreenView<ScoreScreen, ScoreScreenData>, IIn
         m_CoinButtonsPanel?.SceneObject.SetActive(false);
         m_RewardMeterPanel?.SceneObject.SetActive(false);
         m_ButtonsPanel?.SceneObject.SetActive(false);
+        m_NewRecordTag?.SceneObject.SetActive(false);
 
         Restarted = false;
         Messages.Publish(ChannelId.Analytics.LEVEL_END, data);

@@ -38,6 +38,7 @@ public sealed class ScoreScreenTests : IDisposable
         try
         {
             var data = ScoreScreenRig.Result(0.7f, modifier: 1.2f);
+            data.CurrentScore.IsNewRecord = true;
             var screen = m_Rig.Show(data);
             Assert.Equal("0", Get<TextHelper>(screen, "m_ScoreValue").Text!.Content);
 
@@ -50,6 +51,7 @@ public sealed class ScoreScreenTests : IDisposable
             Assert.Equal(score.RankID!.GetSettings()!.Rank, reached[^1]);
             Assert.Equal(bar.RankWidgets.Take(reached.Count).Select(b => b.Settings!.Rank), reached);
             Assert.Equal(1f, Get<CanvasGroup>(screen, "m_RatingCanvas").Alpha);
+            Assert.True(Get<RectTransform>(screen, "m_NewRecordTag").SceneObject.ActiveSelf);
             Assert.True(Open(screen, "m_ClaimRewardAdCoins"));
             Assert.False(Get<RectTransform>(screen, "m_ButtonsPanel").SceneObject.ActiveSelf);
             Assert.Same(data, Assert.Single(published));
@@ -180,6 +182,7 @@ public sealed class ScoreScreenTests : IDisposable
 
         Assert.Equal(200, m_Rig.Coins);
         Assert.False(Get<Image>(screen, "m_RatingImage").Enabled);
+        Assert.False(Get<RectTransform>(screen, "m_NewRecordTag").SceneObject.ActiveSelf);
         Assert.False(Get<ShareAppButtonWidget>(screen, "m_ShareButtonWidget").SceneObject.ActiveSelf);
         var bar = Get<RatingRankProgressBar>(screen, "m_RankProgressBar");
         Assert.Equal(0f, bar.HighestFill);
