@@ -10,6 +10,7 @@ using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gameplay.Songs;
 using Pellamy.Game.Meta.Ads;
 using Pellamy.Game.Meta.Analytics;
+using Pellamy.Game.Meta.Purchasing;
 
 namespace Pellamy.Game.App.Settings;
 
@@ -24,6 +25,7 @@ public class SettingsManager : BaseSettingsManager
     private static ControlSchemeSettingsCollection? m_ControlSchemeSettings;
     private static AudioSystemSettings? m_AudioSettings;
     private static NotificationSettings? m_NotificationSettings;
+    private static CoreShopSettingCollection? m_ShopSettings;
     private static AdsSettings? m_AdsSettings;
     private static AnalyticsSettingsCollection? m_AnalyticsSettings;
     private static SceneSettingsCollection? m_SceneSettings;
@@ -46,6 +48,8 @@ public class SettingsManager : BaseSettingsManager
     public static AudioSystemSettings? AudioSettings => m_AudioSettings;
 
     public static NotificationSettings? NotificationSettings => m_NotificationSettings;
+
+    public static CoreShopSettingCollection? ShopSettings => m_ShopSettings;
 
     public static AdsSettings? AdsSettings => m_AdsSettings;
 
@@ -72,8 +76,8 @@ public class SettingsManager : BaseSettingsManager
         m_ControlSchemeSettings = ConstructSettings<ControlSchemeSettingsCollection>("ControlSchemeSettings");
         m_AudioSettings = ConstructSettings<AudioSystemSettings>("Music");
         m_NotificationSettings = ConstructSettings<NotificationSettings>("Notifications");
-        // Joining as their types land, in this place and order:
-        // "Quests" (QuestSettingsCollection) and "Shop" (CoreShopSettingCollection), before "Ads".
+        // "Quests" (QuestSettingsCollection) joins here, with the quests.
+        m_ShopSettings = ConstructSettings<CoreShopSettingCollection>("Shop");
         m_AdsSettings = ConstructSettings<AdsSettings>("Ads");
         m_AnalyticsSettings = ConstructSettings<AnalyticsSettingsCollection>("Analytics");
         // Then "Tutorials" (TutorialSettingsCollection).
@@ -99,6 +103,7 @@ public class SettingsManager : BaseSettingsManager
         m_ControlSchemeSettings = null;
         m_AudioSettings = null;
         m_NotificationSettings = null;
+        m_ShopSettings = null;
         m_AdsSettings = null;
         m_AnalyticsSettings = null;
         m_SceneSettings = null;

@@ -139,8 +139,9 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
         try
         {
             // Written down before the caller hears of it, so that a delivery is never granted without a record.
-            Storage.FinishPendingPurchase(purchasedProduct.Definition.Id);
+            // The delivery is kept before the request is let go, so that at no step is the purchase in neither list.
             Storage.AddSuccessfulPurchase(new PurchaseData(result));
+            Storage.FinishPendingPurchase(purchasedProduct.Definition.Id);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -157,8 +158,8 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
     {
         var purchase = new ProductPurchase { Product = product, ProductSettings = settingsId, Status = PurchaseStatus.Successful };
         m_PendingPurchases.Add(purchase);
-        Storage.FinishPendingPurchase(product.Definition.Id);
         Storage.AddSuccessfulPurchase(new PurchaseData(purchase));
+        Storage.FinishPendingPurchase(product.Definition.Id);
         OnPendingUnprocessedPurchaseRegistered?.Invoke(purchase);
     }
 

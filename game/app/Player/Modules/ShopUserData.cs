@@ -1,5 +1,7 @@
 using Nethra.User.DataModules;
+using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
+using Pellamy.Game.Meta.Purchasing;
 
 namespace Pellamy.Game.App.Player.Modules;
 
@@ -12,9 +14,13 @@ public class ShopUserData : DataModule
     /// <summary>Edited directly by the pending-purchase storage, which forces a save after each change.</summary>
     public List<string> OngoingPendingPurchases = [];
 
-    // The delivered purchases still to be confirmed join here, stored, with the purchase records of the store.
+    /// <summary>Purchases the store delivered that are not yet confirmed; edited by the pending-purchase storage.</summary>
+    [SerializeField]
+    private List<PurchaseData> m_ProcessedPurchasesToConsume = [];
 
     private readonly List<IBecomePayingUserListener> m_PayingListener = [];
+
+    public List<PurchaseData> ProcessedPurchasesToConsume => m_ProcessedPurchasesToConsume;
 
     public bool IsPayingUser() => IsPayer;
 
