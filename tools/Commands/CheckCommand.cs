@@ -36,6 +36,7 @@ public static class CheckCommand
         TypeRegistry.RegisterWithReferences(typeof(Pellamy.Launcher.Program).Assembly);
         TypeRegistry.RegisterWithReferences(typeof(CheckCommand).Assembly);
         Orvane.GameLoop.FrameworkContent.Register();
+        Orvane.Platform.Local.Views.ServiceViewLayer.RegisterContent();
         var problems = ContentCheck.Run(new ContentFolder(contentRoot)).Select(p => p.ToString()).ToList();
         var store = new SongStore(contentRoot);
         if (store.HasCollection)

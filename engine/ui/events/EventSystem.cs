@@ -20,6 +20,7 @@ public sealed class EventSystem : IFrameSystem
     private readonly HashSet<int> m_Seen = [];
     private readonly List<int> m_Gone = [];
     private int m_BlockCount;
+    private readonly List<SceneObject> m_Exempt = [];
     private double m_Now;
 
     public EventSystem(CanvasSystem canvases, IUIInput? input = null)
@@ -53,10 +54,35 @@ public sealed class EventSystem : IFrameSystem
     public int InputBlockCount => m_BlockCount;
 
     /// <summary>Blocks all UI input until the returned ticket is disposed; tickets nest.</summary>
-    public IDisposable BlockInput()
+    public IDisposable BlockInput() => BlockInput(null);
+
+    /// <summary>
+    /// Blocks all UI input but what reaches the objects under <paramref name="except"/>, until the returned ticket is
+    /// disposed: a view drawn over everything holds the input of all beneath it and still takes its own presses.
+    /// </summary>
+    public IDisposable BlockInput(SceneObject? except)
     {
         m_BlockCount++;
-        return new BlockTicket(this);
+        if (except != null)
+        {
+            m_Exempt.Add(except);
+        }
+        return new BlockTicket(this, except);
+    }
+
+    /// <summary>Whether input is blocked for <paramref name="target"/>: blocked, and not under an exempt view.</summary>
+    public bool IsBlockedFor(SceneObject? target) => IsInputBlocked && !IsExempt(target);
+
+    private bool IsExempt(SceneObject? target)
+    {
+        for (var o = target; o != null; o = o.Parent)
+        {
+            if (m_Exempt.Contains(o))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The tracked pointer with that id, or null.</summary>
@@ -119,7 +145,7 @@ public sealed class EventSystem : IFrameSystem
             foreach (var id in m_Gone)
             {
                 var gone = m_Pointers[id];
-                Release(gone, click: !IsInputBlocked);
+                Release(gone, click: !IsBlockedFor(gone.PointerPress));
                 UpdateHover(gone, null);
                 m_Pointers.Remove(id);
             }
@@ -140,7 +166,7 @@ public sealed class EventSystem : IFrameSystem
     /// </summary>
     public bool IsClickable(Component control)
     {
-        if (IsInputBlocked || control.IsDestroyed || !control.IsActiveAndEnabled || control is Selectable { } s && !s.IsInteractable())
+        if (IsBlockedFor(control.SceneObject) || control.IsDestroyed || !control.IsActiveAndEnabled || control is Selectable { } s && !s.IsInteractable())
         {
             return false;
         }
@@ -168,17 +194,21 @@ public sealed class EventSystem : IFrameSystem
         p.Delta = position - p.Position;
         p.Position = position;
         p.Reset();
-        if (IsInputBlocked)
+        bool blocked = IsInputBlocked;
+        if (blocked && m_Exempt.Count == 0)
         {
-            Release(p, click: false);
-            UpdateHover(p, null);
-            p.PointerCurrentRaycast = default;
+            LetGo(p);
             return;
         }
         m_Hits.Clear();
         RaycastAll(position, m_Hits);
         p.PointerCurrentRaycast = m_Hits.Count > 0 ? m_Hits[0] : default;
         var hit = p.PointerCurrentRaycast.SceneObject;
+        if (blocked && !IsExempt(hit))
+        {
+            LetGo(p);
+            return;
+        }
         bool pressedNow = pressed && !p.IsPressed;
         bool releasedNow = !pressed && p.IsPressed;
         if (pressedNow)
@@ -197,6 +227,13 @@ public sealed class EventSystem : IFrameSystem
         }
         // A touch hovers only while it is down; the mouse hovers whenever it is over the window.
         UpdateHover(p, p.IsTouch && !p.IsPressed ? null : hit);
+    }
+
+    private void LetGo(PointerEventData p)
+    {
+        Release(p, click: false);
+        UpdateHover(p, null);
+        p.PointerCurrentRaycast = default;
     }
 
     private void Press(PointerEventData p, SceneObject? hit)
@@ -342,21 +379,25 @@ public sealed class EventSystem : IFrameSystem
         mouse.ScrollDelta = Vector2.Zero;
     }
 
-    private void Unblock()
+    private void Unblock(SceneObject? except)
     {
         if (m_BlockCount > 0)
         {
             m_BlockCount--;
         }
+        if (except != null)
+        {
+            m_Exempt.Remove(except);
+        }
     }
 
-    private sealed class BlockTicket(EventSystem system) : IDisposable
+    private sealed class BlockTicket(EventSystem system, SceneObject? except) : IDisposable
     {
         private EventSystem? m_System = system;
 
         public void Dispose()
         {
-            m_System?.Unblock();
+            m_System?.Unblock(except);
             m_System = null;
         }
     }

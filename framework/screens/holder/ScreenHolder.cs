@@ -244,6 +244,10 @@ public abstract partial class ScreenHolder<TContext> : Component, IActivate, ISc
         }
     }
 
-    /// <summary>Whether the device's back key (Escape) went down in this frame.</summary>
-    protected virtual bool IsBackKeyDown() => EngineLoop.Main.Input.BackPressed;
+    /// <summary>
+    /// Whether the device's back key (Escape) went down in this frame. A view that holds the input (an advert, a
+    /// store dialog, a screen change under way) takes the back key too.
+    /// </summary>
+    protected virtual bool IsBackKeyDown() =>
+        EngineLoop.Main.Input.BackPressed && EventSystem.Current is not { IsInputBlocked: true };
 }

@@ -177,6 +177,32 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_view_that_blocks_input_still_takes_its_own_clicks_while_everything_under_it_gets_none()
+    {
+        var ui = new UITestScene();
+        var game = AddButton(ui, "game", new Vector2(1280, 720));
+        var view = UITestScene.Add(ui.Root, "view", new Vector2(300, 200));
+        var close = AddButton(ui, "close", new Vector2(100, 60), parent: view);
+        var clicked = new List<string>();
+        game.OnClick.AddListener(() => clicked.Add("game"));
+        close.OnClick.AddListener(() => clicked.Add("close"));
+        ui.Frame();
+
+        using (ui.Events.BlockInput(view.SceneObject))
+        {
+            ui.Mouse(100, 100, true);
+            ui.Mouse(100, 100, false);
+            Assert.False(ui.Events.IsClickable(game));
+            Assert.True(ui.Events.IsClickable(close));
+            ui.Click(close.RectTransform);
+        }
+        ui.Mouse(100, 100, true);
+        ui.Mouse(100, 100, false);
+
+        Assert.Equal(["close", "game"], clicked);
+    }
+
+    [Fact]
     public void Hovering_enters_and_exits_and_a_touch_hovers_only_while_down()
     {
         var ui = new UITestScene();
