@@ -15,6 +15,8 @@ using Orvane.Platform.Local.Views;
 namespace Orvane.Platform.Tests.Views;
 
 /// <summary>The drawn service views from the shipped templates, played through the loop's input queue.</summary>
+// The window size is process-wide, so these run apart from the tests that open windows.
+[Collection("window")]
 public sealed class ServiceViewTests
 {
     private readonly EngineLoop m_Loop = new(new Random(5));
