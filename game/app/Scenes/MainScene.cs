@@ -3,6 +3,7 @@ using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
 using Orvane.GameLoop;
 using Pellamy.Game.App.Debug;
+using Pellamy.Game.App.Notifications;
 using Pellamy.Game.App.Services;
 using Pellamy.Game.Gameplay.Score;
 using Pellamy.Game.Gui.Menu;
@@ -66,6 +67,7 @@ public class MainScene : BaseScene
     [
         m_GameScreenHolder ?? throw new InvalidOperationException("The main scene has no screen holder."),
         new DebugService(),
+        new MiniNotificationService(),
         new AdsOfferwallCreditsService(),
         // Answers the song menu's record queries.
         new ScoreService(),
