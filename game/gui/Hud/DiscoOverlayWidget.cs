@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.Graphics.Particles;
 using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
 using Orvane.Framework.Screens;
@@ -10,10 +11,18 @@ namespace Pellamy.Game.Gui.Hud;
 public class DiscoOverlayWidget : ScreenWidget, IInitializable<IContext>, ISongScoreListener
 {
     [SerializeField] private SceneObject? m_EffectGO;
+    [SerializeField] private ParticleSystem? m_EffectPS;
 
     private ScoreService? m_ScoreService;
 
     public bool IsEffectOn { get; private set; }
+
+    /// <summary>Sets the effect's object and particles, as the layout does.</summary>
+    public void Configure(SceneObject? effect, ParticleSystem? particles)
+    {
+        m_EffectGO = effect;
+        m_EffectPS = particles;
+    }
 
     public void Initialize(IContext context)
     {
@@ -32,5 +41,16 @@ public class DiscoOverlayWidget : ScreenWidget, IInitializable<IContext>, ISongS
     {
         IsEffectOn = on;
         m_EffectGO?.SetActive(on);
+        if (m_EffectPS != null)
+        {
+            if (on)
+            {
+                m_EffectPS.Play();
+            }
+            else
+            {
+                m_EffectPS.Stop();
+            }
+        }
     }
 }

@@ -223,4 +223,35 @@ public sealed class HudWidgetTests : IDisposable
 
         Assert.Equal(["<color=yellow>10x</color> One", "<color=yellow>10x</color> Three", "<color=yellow>10x</color> Two"], seen.Where(s => s.Contains("10x")).Order());
     }
+
+    [Fact]
+    public void The_overlay_effect_runs_exactly_while_the_multiplier_is_at_its_top()
+    {
+        var effect = m_Rig.Find("Combo").Scene!.CreateObject("Disco");
+        var sparkles = m_Rig.Find("Combo").Scene!.CreateObject("Sparkles").AddComponent<Orvane.Engine.Graphics.Particles.ParticleSystem>();
+        var overlay = m_Rig.Find("Combo").Scene!.CreateObject("Overlay").AddComponent<DiscoOverlayWidget>();
+        overlay.Configure(effect, sparkles);
+        sparkles.Play();
+        overlay.Initialize(m_Rig.Context);
+        Assert.False(effect.ActiveSelf);
+        Assert.False(sparkles.IsPlaying);
+
+        m_Rig.StartSong();
+        Notes(1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f);
+        Assert.False(overlay.IsEffectOn);
+        Notes(1f);
+        Assert.True(effect.ActiveSelf);
+        Assert.True(sparkles.IsPlaying);
+        Notes(1f);
+        Assert.True(overlay.IsEffectOn);
+
+        Notes(0.2f);
+        Assert.False(effect.ActiveSelf);
+        Assert.False(sparkles.IsPlaying);
+        Notes(1f);
+        Assert.True(overlay.IsEffectOn);
+        m_Rig.StartSong();
+        Assert.False(overlay.IsEffectOn);
+        Assert.False(effect.ActiveSelf);
+    }
 }
