@@ -1,12 +1,15 @@
 using System.Numerics;
 using Nethra.Settings;
 using Orvane.Engine;
+using Orvane.Engine.Animation;
+using Orvane.Engine.Graphics.Particles;
 using Orvane.Engine.Serialization;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
 using Pellamy.Game.Gameplay.Clock;
 using Pellamy.Game.Gameplay.Input;
 using Pellamy.Game.Gameplay.Track;
+using AnimationPlayer = Orvane.Engine.Animation.Animation;
 
 namespace Pellamy.Game.Gameplay.Effects;
 
@@ -17,15 +20,17 @@ namespace Pellamy.Game.Gameplay.Effects;
 public class NoteBurnEffect : Component, IInitializable<IContext>, IUpdateable
 {
     [SerializeField]
-    private BurnGlow? m_MainParticleSystem;
+    private ParticleSystem? m_MainParticleSystem;
     [SerializeField]
-    private BurnGlow[] m_AllParticleSystems = [];
+    private ParticleSystem[] m_AllParticleSystems = [];
     [SerializeField]
     private RectTransform? m_BarRect;
     [SerializeField]
     private RectTransform? m_EffectRect;
     [SerializeField]
-    private BurnGlow? m_IntensityAnimation;
+    private AnimationPlayer? m_IntensityAnimation;
+    [SerializeField]
+    private AnimationClip? m_IntensityClip;
     [SerializeField]
     private float m_IntensityMaxOffset = 2f;
 
@@ -44,12 +49,18 @@ public class NoteBurnEffect : Component, IInitializable<IContext>, IUpdateable
         m_NotePlayer = context.Locator.Get<INotePlayerState>();
         m_TrackRenderer = context.Locator.Get<TrackRenderer>();
         m_Settings = BaseSettingsManager.Get<SongGameplaySettings>() ?? m_Settings;
-        m_Main ??= m_MainParticleSystem;
+        if (m_Main == null && m_MainParticleSystem != null)
+        {
+            m_Main = new ParticleBurnEmitter(m_MainParticleSystem);
+        }
         if (m_All.Length == 0)
         {
-            m_All = [.. m_AllParticleSystems];
+            m_All = [.. m_AllParticleSystems.Where(ps => ps != null).Select(ps => new ParticleBurnEmitter(ps))];
         }
-        m_Intensity ??= m_IntensityAnimation;
+        if (m_Intensity == null && m_IntensityAnimation != null && m_IntensityClip != null)
+        {
+            m_Intensity = new ClipBurnIntensity(m_IntensityAnimation, m_IntensityClip);
+        }
     }
 
     public void DeInitialize() { }

@@ -1,0 +1,22 @@
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Graphics.Particles;
+
+namespace Pellamy.Game.Gameplay.Effects;
+
+/// <summary>A particle system as a part of the note burn effect: its emission is switched, its start colour set.</summary>
+public sealed class ParticleBurnEmitter(ParticleSystem system) : IBurnEmitter
+{
+    public ParticleSystem System { get; } = system;
+
+    public bool EmissionEnabled
+    {
+        get => System.Emission.Enabled;
+        set => System.Emission.Enabled = value;
+    }
+
+    public Color StartColor
+    {
+        get => System.Main.StartColor.Max;
+        set => System.Main.StartColor = value;
+    }
+}
