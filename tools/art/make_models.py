@@ -314,7 +314,7 @@ def characters():
         "Pip", skin=SUN, torso=SUN, sleeve=SUN, trousers=SUN, shoe=PEACH, cheeks=CORAL, mouth=PEACH,
         torso_shape=("Sphere", (0.86, 0.86, 0.74), 1.0),
         head_extra=[
-            Part("Beak", position=(0, -0.07, -0.45), rotation=(-90, 0, 0), shape="Cone", size=(0.16, 0.14, 0.1), color=PEACH),
+            Part("Beak", position=(0, -0.08, -0.47), rotation=(-90, 0, 0), shape="Cone", size=(0.22, 0.17, 0.13), color=PEACH),
             Part("Tuft", position=(0, 0.47, 0.02), rotation=(0, 0, -12), children=[
                 Part("Curl", shape="Torus", size=(0.16, 0.05, 0.16), rotation=(90, 0, 0), color=PEACH),
                 Part("Feather", position=(0.05, 0.06, 0), rotation=(0, 0, -30), shape="Capsule", size=(0.07, 0.2, 0.07), color=SUN),
@@ -328,7 +328,7 @@ def characters():
         "Marlo", skin="#FFD2B0", torso=SKY, sleeve=SKY, trousers=INK, shoe=CORAL, sleeve_length=0.8,
         head_extra=[
             Part("Hair", position=(0, 0.12, 0.05), shape="Sphere", size=(0.98, 0.8, 0.92), color=DARK_WOOD),
-            Part("Cap", position=(0, 0.27, 0.06), rotation=(-16, 0, 0), children=[
+            Part("Cap", position=(0, 0.31, 0.07), rotation=(-18, 0, 0), children=[
                 Part("Crown", position=(0, 0.13, 0), shape="Hemisphere", size=(0.96, 0.34, 0.94), color=CORAL),
                 Part("Band", position=(0, -0.03, 0), shape="Cylinder", size=(0.97, 0.04, 0.95), color="#E0504F"),
                 Part("Visor", position=(0, -0.03, -0.55), rotation=(14, 0, 0), shape="Box", size=(0.6, 0.035, 0.3), roundness=0.017, color=CORAL),
@@ -389,7 +389,7 @@ def characters():
 
 
 # Instruments are drawn a little small, to suit the characters' short arms.
-SCALE = {"pellamy": 1.15, "violin": 0.95, "saxophone": 1.15, "guitar": 1.0, "cat": 1.15}
+SCALE = {"pellamy": 1.15, "violin": 1.1, "saxophone": 1.15, "guitar": 1.0, "cat": 1.15}
 
 
 def scaled(name, body, points):
@@ -449,8 +449,8 @@ def saxophone():
         Part("BellTube", position=(0, -0.24, 0.11), rotation=(-12, 0, 0), shape="Cylinder", size=(0.16, 0.24, 0.16), taper=1.5, color=GOLD),
         Part("Bell", position=(0, -0.08, 0.14), rotation=(-12, 0, 0), shape="Cylinder", size=(0.26, 0.12, 0.26), taper=1.35, color=GOLD),
         Part("BellRim", position=(0, -0.02, 0.15), rotation=(-12, 0, 0), shape="Torus", size=(0.36, 0.04, 0.36), color=BRASS),
-        Part("Neck", position=(0, 0.28, 0.06), rotation=(-50, 0, 0), shape="Cylinder", size=(0.06, 0.2, 0.06), color=GOLD),
-        Part("Mouthpiece", position=(0, 0.34, 0.15), rotation=(-80, 0, 0), shape="Cylinder", size=(0.055, 0.09, 0.055), taper=0.7, color=INK),
+        Part("Neck", position=(0, 0.28, 0.06), rotation=(50, 0, 0), shape="Cylinder", size=(0.06, 0.2, 0.06), color=GOLD),
+        Part("Mouthpiece", position=(0, 0.37, 0.17), rotation=(80, 0, 0), shape="Cylinder", size=(0.055, 0.09, 0.055), taper=0.7, color=INK),
         *[Part(f"Key{i}", position=(0, 0.16 - i * 0.09, -0.07), shape="Sphere", size=(0.05, 0.05, 0.03), color=CREAM) for i in range(5)],
         Part("Guard", position=(0.06, -0.28, -0.05), shape="Box", size=(0.03, 0.12, 0.08), roundness=0.012, color=BRASS),
     ])
@@ -467,7 +467,7 @@ def guitar():
         Part("Neck", position=(0.58, 0, -0.03), shape="Box", size=(0.5, 0.075, 0.05), roundness=0.015, color=DARK_WOOD),
         Part("Frets", position=(0.6, 0, -0.058), shape="Box", size=(0.46, 0.06, 0.008), color=INK),
         Part("Head", position=(0.89, 0.0, -0.025), rotation=(0, 0, 8), shape="Box", size=(0.16, 0.11, 0.04), roundness=0.02, color=CORAL),
-        Part("Strings", position=(0.38, 0, -0.07), shape="Box", size=(0.96, 0.04, 0.004), color=WHITE),
+        Part("Strings", position=(0.38, 0, -0.07), shape="Box", size=(0.96, 0.03, 0.004), color=CREAM),
     ])
     return scaled("guitar", body, {"strum": (0.14, 0.0, -0.14)})
 
@@ -557,26 +557,41 @@ def unwrap(previous, value):
     return value
 
 
-def clip(keys, length_seconds, loop=True):
-    """A clip through poses at times; every channel of the rig gets a curve, so clips blend cleanly."""
+def nearest_euler(euler, reference):
+    """Of the two angle triples that give one rotation, the one nearest a reference, each angle unwrapped to it.
+    Clips blend their angles one by one, so neighbouring keys and the clips of one blend must agree."""
+    x, y, z = euler
+    best = None
+    for candidate in ((x, y, z), (180 - x, y + 180, z + 180)):
+        c = tuple(unwrap(r, v) for r, v in zip(reference, candidate))
+        d = sum((a - b) ** 2 for a, b in zip(c, reference))
+        if best is None or d < best[0]:
+            best = (d, c)
+    return best[1]
+
+
+def clip(keys, length_seconds, loop=True, reference=None):
+    """A clip through poses at times; every channel of the rig gets a curve, so clips blend cleanly. Angles start
+    near those of a reference clip's first key (or the resting pose) and each key stays near the one before."""
     curves = {}
+    first = {}
+    previous = {}
     for time, pose in keys:
         for (path, prop), value in channels(pose).items():
             if prop == "localEulerAngles":
+                start = (reference or {}).get(path, (0.0, 0.0, 0.0))
+                value = nearest_euler(value, previous.get(path, start))
+                previous[path] = value
+                first.setdefault(path, value)
                 for axis, v in zip("xyz", value):
                     curves.setdefault((path, f"{prop}.{axis}"), []).append((time, v))
             else:
                 curves.setdefault((path, prop), []).append((time, value))
     out = []
     for (path, prop), points in curves.items():
-        keys_out = []
-        last = None
-        for time, v in points:
-            v = v if last is None else unwrap(last, v)
-            last = v
-            keys_out.append({"Time": round(time, 4), "Value": round(v, 3)})
+        keys_out = [{"Time": round(time, 4), "Value": round(v, 3)} for time, v in points]
         out.append({"Path": path, "Property": prop, "Curve": {"Mode": "Smooth", "Keys": keys_out}})
-    return {"Length": length_seconds, "WrapMode": "Loop" if loop else "Once", "Curves": out}
+    return {"Length": length_seconds, "WrapMode": "Loop" if loop else "Once", "Curves": out}, first
 
 
 def held(position, rotation):
@@ -676,7 +691,7 @@ def write_animations():
         (1.8, Pose(hips_y=-0.005, lean=(0, 0, 0.5), head=(0, 0, -1))),
         (2.0, Pose()),
     ]
-    write_json("animations/idle.anim", clip(idle_keys, 2.0))
+    write_json("animations/idle.anim", clip(idle_keys, 2.0)[0])
     up_l = ((0.5, 1.18, -0.18), (0, 0, 0))
     up_r = ((-0.5, 1.18, -0.18), (0, 0, 0))
     win_keys = [
@@ -687,15 +702,16 @@ def write_animations():
         (0.8, Pose(hips_y=-0.04, lean=(0, 0, 0), left=up_l, right=up_r, head=(8, 0, 0))),
         (1.0, Pose(left=up_l, right=up_r, head=(10, 0, 0))),
     ]
-    write_json("animations/win.anim", clip(win_keys, 1.0))
+    write_json("animations/win.anim", clip(win_keys, 1.0)[0])
     states = [
         {"Name": "Idle", "Clip": "models/animations/idle.anim"},
         {"Name": "Win", "Clip": "models/animations/win.anim"},
     ]
     for kind, (low, high) in play_poses().items():
         print(f"{names[kind]}:")
-        write_json(f"animations/{names[kind]}-low.anim", clip(low, 1.0))
-        write_json(f"animations/{names[kind]}-high.anim", clip(high, 1.0))
+        low_clip, low_first = clip(low, 1.0)
+        write_json(f"animations/{names[kind]}-low.anim", low_clip)
+        write_json(f"animations/{names[kind]}-high.anim", clip(high, 1.0, reference=low_first)[0])
         states.append({"Name": f"Play {names[kind]}", "BlendTree": {"Parameter": "PoseValue", "Children": [
             {"Clip": f"models/animations/{names[kind]}-low.anim", "Threshold": 0},
             {"Clip": f"models/animations/{names[kind]}-high.anim", "Threshold": 1}]}})
@@ -761,8 +777,8 @@ def centre_offset(body):
 
 def write_stage():
     stage = Part("Stage", children=[
-        Part("StageCamera", position=(0.5, 1.3, -6.4), rotation=(3, 0, 0), extra=[
-            '<Camera orthographic="false" fieldOfView="26" backgroundColor="#00000000" nearClipPlane="0.5" farClipPlane="40" depth="-10"/>']),
+        Part("StageCamera", position=(0.5, 1.2, -6.4), rotation=(2, 0, 0), extra=[
+            '<Camera orthographic="false" fieldOfView="30" backgroundColor="#00000000" nearClipPlane="0.5" farClipPlane="40" depth="-10"/>']),
         Part("Light", extra=["<Lighting/>"]),
         Part("Shadow", position=(0, 0.005, 0), shape="Cylinder", size=(1.3, 0.01, 0.9), color="#1B144240"),
         Part("CharacterHolder", rotation=(0, 18, 0)),

@@ -56,7 +56,7 @@ public sealed class ShippedModelTests : IClassFixture<ShippedSettingsScope>, IDi
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void Every_character_holds_every_instrument_with_its_hands_on_it_at_the_lowest_and_the_highest_pitch(string skinName, string instrumentName)
+    public void Every_character_holds_every_instrument_with_its_hands_on_it_at_the_lowest_the_middle_and_the_highest_pitch(string skinName, string instrumentName)
     {
         var skin = Settings<SkinSettingsCollection, SkinSettings>(s => s.SkinName == skinName);
         var instrument = Settings<InstrumentSettingsCollection, InstrumentSettings>(s => s.InstrumentName == instrumentName);
@@ -71,7 +71,7 @@ public sealed class ShippedModelTests : IClassFixture<ShippedSettingsScope>, IDi
         service.Initialize(new GameContext { Locator = locator });
         service.SongStarted();
 
-        foreach (float tone in new[] { 0f, 1f })
+        foreach (float tone in new[] { 0f, 0.5f, 1f })
         {
             service.Skin!.SetTone(tone);
             m_Host.RunSeconds(1.25);
