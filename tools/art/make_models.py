@@ -389,7 +389,7 @@ def characters():
 
 
 # Instruments are drawn a little small, to suit the characters' short arms.
-SCALE = {"pellamy": 1.15, "violin": 1.1, "saxophone": 1.15, "guitar": 1.0, "cat": 1.15}
+SCALE = {"pellamy": 1.15, "violin": 1.0, "saxophone": 1.15, "guitar": 1.0, "cat": 1.15}
 
 
 def scaled(name, body, points):
@@ -635,8 +635,8 @@ def play_poses():
             keys.append((time, Pose(lean=lean, head=head, left=held(grip, rotation), right=(hand, rotation))))
         return keys
     poses[2] = (
-        violin_pose(-8, -46, -22, (-6, 0, -4), (-6, 0, -14), (0.06, 0.3)),
-        violin_pose(14, -40, -22, (5, 0, -8), (8, 0, -18), (0.1, 0.34)),
+        violin_pose(-8, -46, -22, (-6, 0, -4), (-6, 0, -14), (0.04, 0.28)),
+        violin_pose(10, -40, -22, (5, 0, -8), (8, 0, -18), (0.06, 0.28)),
     )
 
     # Saxophone: in front of the body, the mouthpiece at the lips, the second hand on the lower keys.
