@@ -249,5 +249,5 @@ public abstract partial class ScreenHolder<TContext> : Component, IActivate, ISc
     /// store dialog, a screen change under way) takes the back key too.
     /// </summary>
     protected virtual bool IsBackKeyDown() =>
-        EngineLoop.Main.Input.BackPressed && EventSystem.Current is not { IsInputBlocked: true };
+        EngineLoop.Main.Input.BackPressed && !EngineLoop.Main.Events.IsInputBlocked;
 }

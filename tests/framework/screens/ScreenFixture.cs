@@ -129,8 +129,15 @@ internal sealed class TestHolder : ScreenHolder<IContext>
     protected override void OnScreenClosed(Type closedScreen, Type? topScreen) =>
         Log.Add($"holder.OnScreenClosed({closedScreen.Name},{topScreen?.Name ?? "null"})");
 
+    /// <summary>Reads the device's back key as the holder does in the game, instead of <see cref="BackKey"/>.</summary>
+    public bool UseDeviceBackKey { get; set; }
+
     protected override bool IsBackKeyDown()
     {
+        if (UseDeviceBackKey)
+        {
+            return base.IsBackKeyDown();
+        }
         bool down = BackKey;
         BackKey = false;
         return down;

@@ -259,6 +259,30 @@ public class ScreenHolderTests
     }
 
     [Fact]
+    public void The_back_key_waits_while_a_view_over_the_game_holds_the_input()
+    {
+        var f = new ScreenFixture();
+        f.Run(f.Holder.Show(ScreenA.ID, true).WaitForShow());
+        f.Run(f.Holder.Show(ScreenB.ID, true).WaitForShow());
+        f.Holder.UseDeviceBackKey = true;
+        f.Holder.SetBackAction(true);
+
+        using (f.Loop.Events.BlockInput())
+        {
+            f.Loop.Input.Queue.Key(Orvane.Engine.Input.Key.Escape, true);
+            f.Loop.Input.Queue.Key(Orvane.Engine.Input.Key.Escape, false);
+            f.Frames(3);
+            f.Settle();
+            Assert.Equal(["ScreenA", "ScreenB"], f.Holder.StackNames);
+        }
+        f.Loop.Input.Queue.Key(Orvane.Engine.Input.Key.Escape, true);
+        f.Frames(2);
+        f.Settle();
+
+        Assert.Equal(["ScreenA"], f.Holder.StackNames);
+    }
+
+    [Fact]
     public void Showing_the_bottom_screen_again_fails_that_request_only()
     {
         var f = new ScreenFixture();
