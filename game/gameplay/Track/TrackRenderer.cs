@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Nethra.Settings;
 using Orvane.Engine;
+using Orvane.Engine.Graphics.Particles;
 using Orvane.Engine.Serialization;
 using Orvane.Engine.Templates;
 using Orvane.Engine.UI;
@@ -26,6 +27,8 @@ public class TrackRenderer : Component, IInitializable<IContext>
     [SerializeField]
     private RectTransform? m_NoteParent;
     [SerializeField]
+    private ParticleSystem? m_EndNoteVFX;
+    [SerializeField]
     private float m_SecondRectScale = 0.5f;
     [SerializeField]
     private NoteMoveMode m_NoteMoveMode;
@@ -38,8 +41,15 @@ public class TrackRenderer : Component, IInitializable<IContext>
     private readonly List<NoteRenderer> m_NoteRenderers = [];
     private int m_CurrentNoteIndex;
 
-    /// <summary>Raised each time the track moves on from a note; the end-of-note effect plays on it.</summary>
+    /// <summary>Raised each time the track moves on from a note, after the end-of-note effect emitted its particle.</summary>
     public event Action? OnMovedToNextNote;
+
+    /// <summary>The effect that emits one particle each time the track moves on from a note.</summary>
+    public ParticleSystem? EndNoteVFX
+    {
+        get => m_EndNoteVFX;
+        set => m_EndNoteVFX = value;
+    }
 
     public float CurrentTime { get; private set; }
 
@@ -168,6 +178,7 @@ public class TrackRenderer : Component, IInitializable<IContext>
         CurrentNoteRenderer?.Highlight(false, 0f);
         FlushNote(true);
         m_CurrentNoteIndex++;
+        m_EndNoteVFX?.Emit(1);
         OnMovedToNextNote?.Invoke();
     }
 

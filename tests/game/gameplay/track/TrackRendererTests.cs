@@ -1,4 +1,6 @@
 using System.Numerics;
+using Orvane.Engine;
+using Orvane.Engine.Graphics.Particles;
 using Pellamy.Game.Gameplay.Songs;
 
 namespace Pellamy.Game.Tests.Gameplay.Track;
@@ -56,6 +58,23 @@ public class TrackRendererTests
         m_Rig.Frame(1.35f, sounding: false);
         Assert.Equal(0f, Assert.Single(m_Rig.Reported));
         Assert.Equal(40, m_Rig.Track.CurrentNoteRenderer!.Note.AbsoluteNoteIndex);
+    }
+
+    [Fact]
+    public void Each_move_to_the_next_note_emits_exactly_one_end_of_note_particle()
+    {
+        var vfx = new SceneObject("end").AddComponent<ParticleSystem>();
+        vfx.Main.PlayOnAwake = false;
+        m_Rig.Track.EndNoteVFX = vfx;
+        m_Rig.Track.Setup(TrackRig.Song(new NoteTimed(36, 1f, 1.3f), new NoteTimed(40, 2f, 2.5f), new NoteTimed(38, 3f, 3.5f)));
+
+        for (float t = 0.9f; t < 2.9f; t += 0.05f)
+        {
+            m_Rig.Frame(t, sounding: false);
+        }
+
+        Assert.Equal(2, m_Rig.Reported.Count);
+        Assert.Equal(2, vfx.ParticleCount);
     }
 
     [Fact]
