@@ -150,7 +150,8 @@ public sealed unsafe class GlRenderer : IDisposable
             if (wantBlend != blend)
             {
                 blend = wantBlend;
-                gl.BlendFunc(GlBlend.ToGl(blend.Item1), GlBlend.ToGl(blend.Item2));
+                // Alpha always builds up as "over" does, so a render texture keeps the coverage of what was drawn on it.
+                gl.BlendFuncSeparate(GlBlend.ToGl(blend.Item1), GlBlend.ToGl(blend.Item2), BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
             }
             if (scissorOn != batch.HasScissor || (batch.HasScissor && batch.Scissor != scissor))
             {

@@ -3,6 +3,7 @@ using Orvane.Engine;
 using Orvane.Engine.Assets;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Graphics.Models;
+using Orvane.Engine.UI;
 using Orvane.Platform.Desktop.Window;
 
 namespace Orvane.Platform.Tests.Rendering;
@@ -122,5 +123,41 @@ public sealed class ModelRenderTests : IDisposable
 
         // Now lit from the right.
         Assert.True(Brightness(At(pixels, 42, 32)) > Brightness(At(pixels, 22, 32)) + 120);
+    }
+
+    [Fact]
+    public void A_stage_camera_shows_its_model_inside_the_canvas_over_the_background_through_a_camera_image()
+    {
+        m_Loop.Canvases.ScreenSize = new Vector2(Size, Size);
+        var stageCamera = m_Scene.CreateObject("stage camera");
+        stageCamera.Transform.LocalPosition = new Vector3(0, -1000, -8);
+        var camera = stageCamera.AddComponent<Camera>();
+        camera.Orthographic = false;
+        camera.FieldOfView = 20f;
+        camera.BackgroundColor = Color.Clear;
+        AddShape(ShapeKind.Sphere, new Vector3(0, -1000, 0), Color.White, 1f);
+        var canvas = m_Scene.CreateObject("canvas", new RectTransform());
+        canvas.AddComponent<Canvas>();
+        var background = new SceneObject("background", new RectTransform());
+        background.SetParent(canvas);
+        var full = (RectTransform)background.Transform;
+        full.AnchorMin = Vector2.Zero;
+        full.AnchorMax = Vector2.One;
+        full.SizeDelta = Vector2.Zero;
+        background.AddComponent<Image>().Color = new Color(1f, 0f, 0f);
+        var view = new SceneObject("stage view", new RectTransform());
+        view.SetParent(canvas);
+        ((RectTransform)view.Transform).SizeDelta = new Vector2(Size, Size);
+        view.AddComponent<RawImage>();
+        view.AddComponent<CameraImage>().Camera = camera;
+
+        m_Loop.Frame(1 / 60.0);
+        var pixels = Render();
+
+        // The lit sphere in the middle, the red background all around it where the stage is clear.
+        var middle = At(pixels, 32, 32);
+        Assert.True(middle.G > 120 && middle.B > 120, $"the sphere shows: {middle}");
+        Assert.Equal(new Color32(255, 0, 0, 255), At(pixels, 3, 3));
+        Assert.Equal(new Color32(255, 0, 0, 255), At(pixels, 60, 60));
     }
 }
