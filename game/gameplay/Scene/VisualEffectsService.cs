@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.Graphics.Particles;
 using Orvane.Engine.Serialization;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
@@ -14,6 +15,18 @@ public class VisualEffectsService : Component, IInitializable<IContext>, ISongSc
     public const float GoodAccuracy = 0.6f;
 
     [SerializeField]
+    private ParticleSystem? m_PointerVFXGood;
+    [SerializeField]
+    private ParticleSystem? m_PointerVFXMedium;
+    [SerializeField]
+    private ParticleSystem? m_PointerVFXBad;
+    [SerializeField]
+    private ParticleSystem? m_MultiplierVFX;
+    [SerializeField]
+    private SceneObject? m_NoteSight;
+    [SerializeField]
+    private SceneObject? m_NoteGlow;
+    [SerializeField]
     private Image? m_BreathIndicator;
     [SerializeField]
     private Image? m_OutOfBreathIndicator;
@@ -24,6 +37,13 @@ public class VisualEffectsService : Component, IInitializable<IContext>, ISongSc
 
     private ScoreService? m_ScoreService;
     private NotePlayer? m_NotePlayer;
+
+    /// <summary>The effect that emits one particle for each well-played note.</summary>
+    public ParticleSystem? PointerVFXGood
+    {
+        get => m_PointerVFXGood;
+        set => m_PointerVFXGood = value;
+    }
 
     public void Initialize(IContext context)
     {
@@ -42,7 +62,10 @@ public class VisualEffectsService : Component, IInitializable<IContext>, ISongSc
 
     public void OnScoreChanged(SongScore score, float accuracy)
     {
-        // The spark of a good note joins here with the engine's particle systems.
+        if (accuracy > GoodAccuracy)
+        {
+            m_PointerVFXGood?.Emit(1);
+        }
     }
 
     public void OnMultiplierChanged(int to, float normalisedValue, bool isMaxMultiplier) { }

@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.Graphics.Particles;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
 using Orvane.GameLoop;
@@ -43,5 +44,21 @@ public sealed class VisualEffectsServiceTests
         Assert.False(breath.SceneObject.ActiveSelf);
         Assert.InRange(outOfBreath.FillAmount, 0.55f, 0.65f);
         Assert.Equal(breath.FillAmount, outOfBreath.FillAmount);
+    }
+
+    [Theory]
+    [InlineData(0.6f, 0)]
+    [InlineData(0.61f, 1)]
+    [InlineData(1f, 1)]
+    public void A_note_rated_above_0_6_fires_exactly_one_particle(float accuracy, int particles)
+    {
+        var effects = new SceneObject("effects").AddComponent<VisualEffectsService>();
+        var spark = new SceneObject("spark").AddComponent<ParticleSystem>();
+        spark.Main.PlayOnAwake = false;
+        effects.PointerVFXGood = spark;
+
+        effects.OnScoreChanged(new SongScore(), accuracy);
+
+        Assert.Equal(particles, spark.ParticleCount);
     }
 }
