@@ -95,7 +95,7 @@ public class SkinService : Component, IInitializable<IContext>, IUpdateable
         }
         m_CurrentSkinID = id;
         var settings = id.GetSettings() ?? throw new InvalidOperationException($"No skin is configured under {id}.");
-        bool heldInstrument = m_SongMode && m_Instrument != null;
+        var held = m_SongMode && m_Instrument != null ? m_Skin?.CurrentInstrument : null;
         if (m_Skin != null)
         {
             m_Skin.SceneObject.Destroy();
@@ -109,10 +109,10 @@ public class SkinService : Component, IInitializable<IContext>, IUpdateable
             m_Skin.Initialize(m_Context);
         }
         m_Skin.SetState(CharacterState.Idle);
-        if (heldInstrument && m_CurrentInstrumentID != null)
+        if (held != null)
         {
             // The held instrument went with the old character's hands.
-            SetupInstrument(m_CurrentInstrumentID);
+            SetupInstrument(held);
         }
         OnSkinChanged?.Invoke(id);
     }

@@ -141,6 +141,23 @@ public class SkinServiceTests
     }
 
     [Fact]
+    public void A_new_character_in_a_song_takes_over_the_instrument_in_its_own_hands()
+    {
+        using var rig = new SkinServiceRig(songMode: true);
+        rig.SkinData.SetCurrentInstrumentID(rig.Violin);
+        rig.Service.Initialize(rig.Context);
+        var old = rig.Service.Instrument!;
+
+        rig.Service.SetCurrentSkin(rig.Skins[1]);
+
+        var skin = rig.Service.Skin!;
+        Assert.True(old.SceneObject.IsDestroyed);
+        Assert.Same(skin.InstrumentHolder.SceneObject, rig.Service.Instrument!.SceneObject.Parent);
+        Assert.Same(skin.AdditionalInstrumentHolder.SceneObject, rig.Service.AdditionalInstrument!.Parent);
+        Assert.Equal(rig.Violin, skin.CurrentInstrument);
+    }
+
+    [Fact]
     public void In_a_song_the_character_plays_with_the_instrument_s_type_poses_with_the_pitch_and_wins_at_the_end()
     {
         using var rig = new SkinServiceRig(songMode: true);
