@@ -76,6 +76,7 @@ public static class Program
         UseDataFolder(data);
         var loop = new EngineLoop(new Random());
         var wiring = new GameWiring(loop, content);
+        wiring.StartLocalServices(data.Root);
         using var window = new SdlWindow(Title, options.Width, options.Height, options.FullScreen);
         using var host = new DesktopHost(loop, window) { ScreenshotFolder = Path.Combine(data.Root, "screenshots") };
         SdlAudioDevice.OpenOrSilence(wiring.Audio);

@@ -49,6 +49,17 @@ public sealed class GameWiring
     /// <summary>The mixer and its clock; the host gives it an output (a sound device, or a pump without one).</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>The platform services on this machine, once <see cref="StartLocalServices"/> ran.</summary>
+    public LocalPlatform? Platform { get; private set; }
+
+    /// <summary>Starts the local platform services over the data folder and hands them to the game.</summary>
+    public LocalPlatform StartLocalServices(string dataFolder)
+    {
+        Platform = new LocalPlatform(dataFolder, Loop.Work);
+        Platform.Install();
+        return Platform;
+    }
+
     /// <summary>The first scene of a game root, as <c>--root</c> names it.</summary>
     public static string FirstSceneOf(string root) => root switch
     {

@@ -64,6 +64,7 @@ public static class GameDrive
             var warmUp = VectorArt.WarmUpAsync();
             var loop = new EngineLoop(new Random(1));
             var wiring = new GameWiring(loop, options.ContentDir ?? ToolPaths.Content);
+            wiring.StartLocalServices(data.Root);
             using var sound = wiring.Audio;
             warmUp.Wait();
             return options.Window

@@ -5,7 +5,7 @@ using Pellamy.Game.Gameplay.Songs;
 
 namespace Pellamy.Game.App.Settings;
 
-/// <summary>Game-wide values: the store page, the share texts, the song scene and the track's orientation.</summary>
+/// <summary>Game-wide values: the store page, the share texts, the song scene, the track's orientation and the web probes.</summary>
 public class GeneralSettings : SettingObject, ILocatorSettings
 {
     public string PackageName = "";
@@ -20,6 +20,12 @@ public class GeneralSettings : SettingObject, ILocatorSettings
     public AimAssistCurve DBG_MagnetMid = new();
     public AimAssistCurve DBG_MagnetStrong = new();
     public AimAssistCurve DBG_MagnetFull = new();
+
+    /// <summary>The pages whose "date" header gives the game's time, asked in this order: two large web sites, then the studio's own.</summary>
+    public List<string> ServerTimeAddresses = [];
+
+    /// <summary>Seconds after which a silent server-time page counts as no answer (0: wait without limit).</summary>
+    public float WebProbeTimeoutSeconds = 10f;
 
     /// <summary>The address of the game's store page.</summary>
     public string StoreUrl => StoreUrlBase + PackageName;

@@ -33,6 +33,18 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_remote_configuration_counts_as_a_failed_fetch_and_the_game_starts_on_its_defaults()
+    {
+        Directory.CreateDirectory(Path.Combine(m_Folder, "data", "services"));
+        File.WriteAllText(Path.Combine(m_Folder, "data", "services", "remote-config.json"), "{ \"BannerEnabled\": tru");
+
+        var result = GameDrive.Run("wait 3\nprint Game.m_Started", Options);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal("true", result.Output.Trim());
+    }
+
+    [Fact]
     public void The_root_of_a_later_version_is_a_clear_failed_start()
     {
         var result = GameDrive.Run("wait 1", Options with { Root = "basic-flow" });
