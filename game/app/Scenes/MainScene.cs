@@ -1,3 +1,4 @@
+using Orvane.Engine;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
@@ -38,6 +39,7 @@ public class MainScene : BaseScene
     {
         await base.StartScene();
         await LoadScreen();
+        EngineLog.Info("The main scene shows its first screen.");
     }
 
     /// <summary>Shows the scene's first screen on top and completes once it is shown.</summary>
