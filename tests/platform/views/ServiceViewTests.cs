@@ -235,4 +235,31 @@ public sealed class ServiceViewTests
         Assert.Null(view.Showing);
         Assert.Empty(m_Layer.Root.Children);
     }
+
+    [Fact]
+    public void A_notification_that_falls_due_while_the_game_runs_shows_as_a_toast()
+    {
+        using var folder = new TempFolder();
+        var center = new Orvane.Platform.Local.Notifications.LocalNotificationCenter(Path.Combine(folder.Path, "notifications.json"));
+        center.RequestPermission();
+        var now = new DateTime(2026, 3, 1, 12, 0, 0);
+        center.Schedule(new Orvane.Platform.Contracts.Notifications.LocalNotification("daily", "Free coins", "Your daily coins are waiting.", now.AddSeconds(30)));
+        DrawnServiceViews.ShowDueNotifications(m_Layer, center, m_Views.Toasts!, () => now);
+        var toasts = (DrawnToastView)m_Views.Toasts!;
+
+        m_Host.RunSeconds(2);
+        Assert.Null(toasts.Showing);
+
+        now = now.AddSeconds(31);
+        m_Host.RunSeconds(1.5);
+        Assert.Equal("Free coins", toasts.Showing?.Title);
+        Assert.Empty(center.Pending);
+    }
+
+    private sealed class TempFolder : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("toasts").FullName;
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
+    }
 }
