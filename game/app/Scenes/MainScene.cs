@@ -7,6 +7,7 @@ using Pellamy.Game.App.Debug;
 using Pellamy.Game.App.Notifications;
 using Pellamy.Game.App.Services;
 using Pellamy.Game.Gameplay.Score;
+using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gui.Menu;
 
 namespace Pellamy.Game.App.Scenes;
@@ -19,6 +20,7 @@ public class MainScene : BaseScene
 {
     [SerializeField] protected Camera? m_Camera;
     [SerializeField] protected GameScreenHolder? m_GameScreenHolder;
+    [SerializeField] protected SkinService? m_SkinService;
 
     public GameScreenHolder? ScreenHolder => m_GameScreenHolder;
 
@@ -59,15 +61,15 @@ public class MainScene : BaseScene
 
     /// <summary>
     /// The scene's services, in registration order, which is also their order of initialisation, start and update.
-    /// Those whose parts are still to come join at their places: after the screen holder the character's skin
-    /// service, then after the debug service the command service and the badge service; then the daily, weekly and monthly
-    /// quests, the special offers' storage, provider and manager, the purchase modules with their factory and the
+    /// Those whose parts are still to come join at their places: after the debug service the command service and
+    /// the badge service; then the daily, weekly and monthly quests, the special offers' storage, provider and manager, the purchase modules with their factory and the
     /// purchasing service, the scene's analytics and the purchase event listener, before the offerwall credits;
     /// the tutorial repository and service before the score service.
     /// </summary>
     protected override object[] RegisterServices() =>
     [
         m_GameScreenHolder ?? throw new InvalidOperationException("The main scene has no screen holder."),
+        m_SkinService ?? throw new InvalidOperationException("The main scene has no skin service."),
         new DebugService(),
         new MiniNotificationService(),
         new AdsOfferwallCreditsService(),
