@@ -9,6 +9,7 @@ using Pellamy.Game.App.Services;
 using Pellamy.Game.Gameplay.Score;
 using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gui.Menu;
+using Pellamy.Game.Meta.Analytics;
 
 namespace Pellamy.Game.App.Scenes;
 
@@ -72,6 +73,8 @@ public class MainScene : BaseScene
         m_SkinService ?? throw new InvalidOperationException("The main scene has no skin service."),
         new DebugService(),
         new MiniNotificationService(),
+        // The purchases' modules and service join here, before the analytics.
+        new AnalyticsService(new AdRequestAnalyticsEvent(), new AdImpressionAnalyticsEvent(), new InAppPurchaseAnalyticsEvent(), new RateUsAnalyticsEvent(), new AppSharedAnalyticsEvent()),
         new AdsOfferwallCreditsService(),
         // Answers the song menu's record queries.
         new ScoreService(),
