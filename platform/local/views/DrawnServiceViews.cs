@@ -11,11 +11,17 @@ public static class DrawnServiceViews
         return new LocalServiceViews(new DrawnHouseAdView(layer), new DrawnShareSheetView(layer), new DrawnPurchaseConfirmation(layer), new DrawnToastView(layer));
     }
 
-    /// <summary>Shows each notification of the schedule that falls due while the game runs as a toast on the layer.</summary>
-    public static DueNotificationToaster ShowDueNotifications(ServiceViewLayer layer, LocalNotificationCenter center, IToastView toasts, Func<DateTime>? localClock = null)
+    /// <summary>
+    /// Shows each notification of the schedule that falls due while the game runs as a toast of the drawn views
+    /// (those of <see cref="Create"/>); false when the views have no drawn toasts.
+    /// </summary>
+    public static bool ShowDueNotifications(LocalServiceViews views, LocalNotificationCenter center, Func<DateTime>? localClock = null)
     {
-        var toaster = layer.Root.GetComponent<DueNotificationToaster>() ?? layer.Root.AddComponent<DueNotificationToaster>();
-        toaster.Configure(center, toasts, localClock ?? (() => DateTime.Now));
-        return toaster;
+        if (views.Toasts is not DrawnToastView toasts)
+        {
+            return false;
+        }
+        toasts.ShowDue(center, localClock);
+        return true;
     }
 }

@@ -15,6 +15,14 @@ public sealed class DrawnToastView(ServiceViewLayer layer) : IToastView
 
     public int Waiting => m_Waiting.Count;
 
+    /// <summary>Shows, from now on, each notification of the schedule that falls due while the game runs.</summary>
+    public DueNotificationToaster ShowDue(LocalNotificationCenter center, Func<DateTime>? localClock = null)
+    {
+        var toaster = layer.Root.GetComponent<DueNotificationToaster>() ?? layer.Root.AddComponent<DueNotificationToaster>();
+        toaster.Configure(center, this, localClock ?? (() => DateTime.Now));
+        return toaster;
+    }
+
     public void Show(string title, string text)
     {
         m_Waiting.Enqueue((title, text));

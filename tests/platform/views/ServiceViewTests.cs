@@ -244,7 +244,7 @@ public sealed class ServiceViewTests
         center.RequestPermission();
         var now = new DateTime(2026, 3, 1, 12, 0, 0);
         center.Schedule(new Orvane.Platform.Contracts.Notifications.LocalNotification("daily", "Free coins", "Your daily coins are waiting.", now.AddSeconds(30)));
-        DrawnServiceViews.ShowDueNotifications(m_Layer, center, m_Views.Toasts!, () => now);
+        Assert.True(DrawnServiceViews.ShowDueNotifications(m_Views, center, () => now));
         var toasts = (DrawnToastView)m_Views.Toasts!;
 
         m_Host.RunSeconds(2);
