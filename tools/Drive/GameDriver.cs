@@ -30,6 +30,8 @@ public sealed class GameDriver
     private Vector2 m_Pointer;
     private Task<bool>? m_PendingShot;
     private ValuePath? m_Path;
+    private SongFollower? m_Follower;
+    private Orvane.GameLoop.ISceneOperation? m_SongLoad;
 
     /// <param name="shot">Saves the picture the renderer draws of the current frame to a PNG file; true once saved.</param>
     public GameDriver(EngineLoop loop, IReadOnlyList<DriveStep> steps, TextWriter output, Func<string, Task<bool>> shot)
@@ -64,6 +66,8 @@ public sealed class GameDriver
                 m_Phase = 0;
                 m_Waiting = "";
                 m_Path = null;
+                m_Follower = null;
+                m_SongLoad = null;
             }
             bool done;
             try
@@ -151,6 +155,14 @@ public sealed class GameDriver
                 return InFrames(() => Queue.Text(a));
             case "shot":
                 return Shot(a);
+            case "follow":
+                DriveScript.TryNumber(a, out double offset);
+                m_Follower ??= new SongFollower(m_Loop, (float)offset);
+                bool over = m_Follower.Step();
+                m_Waiting = m_Follower.Waiting;
+                return over;
+            case "play-song":
+                return PlaySong(a);
             case "print":
                 m_Path ??= ValuePath.Parse(a);
                 if (!m_Path.TryResolve(m_Loop, out object? value, out string problem))
@@ -211,6 +223,26 @@ public sealed class GameDriver
             default:
                 return true;
         }
+    }
+
+    // The load is asked for once the game has started, and the step ends when the song scene is active.
+    private bool PlaySong(string argument)
+    {
+        if (m_SongLoad == null)
+        {
+            if (m_Loop.FindFirst<Orvane.GameLoop.GameBase>() is not { IsStarted: true })
+            {
+                m_Waiting = "the game has not finished starting";
+                return false;
+            }
+            m_SongLoad = SongStarter.Start(m_Loop, argument);
+        }
+        m_Waiting = "the song scene did not become active";
+        if (m_SongLoad is Orvane.GameLoop.LoadedSceneContext { Failure: { } failure })
+        {
+            throw new DriveFailure($"the song scene could not be loaded: {failure.Message}");
+        }
+        return m_SongLoad is Orvane.GameLoop.LoadedSceneContext { IsActive: true };
     }
 
     private bool Shot(string path)

@@ -13,6 +13,9 @@ using Pellamy.Game.Gameplay.Score;
 using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gameplay.Songs;
 using Pellamy.Game.Gameplay.Track;
+using Pellamy.Game.Gui.Hud;
+using Pellamy.Game.Gui.Score;
+using Pellamy.Game.Gui.Screens;
 using Pellamy.Game.Meta.Analytics;
 
 namespace Pellamy.Game.Gameplay.SongScene;
@@ -32,6 +35,8 @@ public class SongGameplayScene : BaseScene
     [SerializeField]
     private SongGameplayScreenHolder? m_SongGameplayScreenHolder;
     [SerializeField]
+    private SkinService? m_SkinService;
+    [SerializeField]
     private SongPlayer? m_SongPlayer;
     [SerializeField]
     private CanvasGroup? m_NotesCanvas;
@@ -41,6 +46,10 @@ public class SongGameplayScene : BaseScene
     private NoteBurnEffect? m_NoteBurnEffect;
     [SerializeField]
     private Image? m_Background;
+    [SerializeField]
+    private DiscoOverlayWidget? m_DiscoOverlayWidgetR;
+    [SerializeField]
+    private DiscoOverlayWidget? m_DiscoOverlayWidgetL;
     [SerializeField]
     private NotePlayer? m_NotePlayer;
 
@@ -65,7 +74,11 @@ public class SongGameplayScene : BaseScene
         m_SceneService = gameContext.Locator.Get<GameSceneService>();
     }
 
-    public override Task StartScene() => base.StartScene();
+    public override async Task StartScene()
+    {
+        await base.StartScene();
+        await Required(m_SongGameplayScreenHolder).Show(GameScreen.ID, m_SceneConfig!, true).WaitForShow();
+    }
 
     public override async Task Activate(RuntimeDataDelivery dataDelivery)
     {
@@ -105,9 +118,6 @@ public class SongGameplayScene : BaseScene
     protected override object[] RegisterServices()
     {
         m_ScoreManager = new ScoreService();
-        // The skin service and the two overlay widgets take their places in this list as they join the scene:
-        // screen holder, track, score, song player, note player, visual effects, burn effect, left and right
-        // overlay, skin service, debug service, analytics.
         return
         [
             Required(m_SongGameplayScreenHolder),
@@ -117,6 +127,9 @@ public class SongGameplayScene : BaseScene
             Required(m_NotePlayer),
             Required(m_VisualEffectsService),
             Required(m_NoteBurnEffect),
+            Required(m_DiscoOverlayWidgetL),
+            Required(m_DiscoOverlayWidgetR),
+            Required(m_SkinService),
             new DebugService(),
             new AnalyticsService(new LevelStartAnalyticsEvent(), new LevelEndAnalyticsEvent(), new AppSharedAnalyticsEvent()),
         ];
@@ -136,6 +149,7 @@ public class SongGameplayScene : BaseScene
         Required(m_TrackRenderer).Setup(songID);
         Required(m_SongPlayer).PlaySong(songID);
         m_ScoreManager!.SongStarted(songID);
+        Required(m_SkinService).SongStarted();
         Messages.Publish(ChannelId.Analytics.LEVEL_START, settings.Name);
     }
 
@@ -151,6 +165,7 @@ public class SongGameplayScene : BaseScene
         }
         var data = m_ScoreManager!.SongFinished(m_ControlScheme!);
         data.SongLengthSeconds = Required(m_SongPlayer).SongLengthSeconds;
+        Required(m_SkinService).SongFinished();
         if (m_NotesCanvas != null)
         {
             m_NotesCanvas.Alpha = 0f;
@@ -170,8 +185,12 @@ public class SongGameplayScene : BaseScene
         }
     }
 
-    // The score screen joins here: shown on top of the in-song screen, awaited until it hides again.
-    private static Task<bool> ShowResults(ScoreScreenData data) => Task.FromResult(false);
+    // The score screen comes on top of the in-song screen, which stays on the stack under it.
+    private async Task<bool> ShowResults(ScoreScreenData data)
+    {
+        var screen = await Required(m_SongGameplayScreenHolder).Show(ScoreScreen.ID, data, true).WaitForHide();
+        return screen?.Restarted ?? false;
+    }
 
     /// <summary>Leaves for the main menu. A second escape while the first is under way starts no second load.</summary>
     private void HandleEscapeAction()

@@ -3,6 +3,7 @@ using Orvane.Engine.Templates;
 using Orvane.Framework.Core;
 using Orvane.Framework.Screens;
 using Orvane.Framework.Screens.Core;
+using Pellamy.Game.Gui.Screens;
 using Pellamy.Game.Meta.Ads;
 
 namespace Pellamy.Game.Gameplay.SongScene;
@@ -24,9 +25,6 @@ public class SongGameplayScreenHolder : ScreenHolder<IContext>, IInitializable<I
 
     /// <summary>The player asked to leave the song.</summary>
     public event Action? OnEscapeAction;
-
-    /// <summary>The screen type whose closing means escape: the in-song screen.</summary>
-    public Type? EscapeScreenType { get; set; }
 
     public override bool CanBeEmpty => true;
 
@@ -72,7 +70,7 @@ public class SongGameplayScreenHolder : ScreenHolder<IContext>, IInitializable<I
 
     protected override void OnScreenClosed(Type closedScreen, Type? topScreen)
     {
-        if (closedScreen == EscapeScreenType)
+        if (closedScreen == typeof(GameScreen))
         {
             RaiseEscape();
         }

@@ -54,9 +54,9 @@ public class VisualEffectsService : Component, IInitializable<IContext>, ISongSc
 
     public void DeInitialize() => m_ScoreService?.UnRegisterListener(this);
 
-    /// <summary>Gives the service its gauges where no scene authored them.</summary>
-    public void Configure(Image? breathIndicator, Image? outOfBreathIndicator) =>
-        (m_BreathIndicator, m_OutOfBreathIndicator) = (breathIndicator, outOfBreathIndicator);
+    /// <summary>Gives the service its gauges and the good note's spark where no scene authored them.</summary>
+    public void Configure(Image? breathIndicator, Image? outOfBreathIndicator, ParticleSystem? goodNote = null) =>
+        (m_BreathIndicator, m_OutOfBreathIndicator, m_PointerVFXGood) = (breathIndicator, outOfBreathIndicator, goodNote);
 
     void IUpdateable.OnUpdate() => UpdateBreathVisual();
 

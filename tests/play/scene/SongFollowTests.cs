@@ -58,32 +58,13 @@ public sealed class SongFollowTests
     [Fact]
     public void A_track_that_runs_top_to_bottom_draws_rectangles_and_follows_the_same()
     {
-        var general = LoadedGeneralSettings();
-        var shipped = general.NoteMoveMode;
-        general.NoteMoveMode = NoteMoveMode.TopToBottom;
-        try
-        {
-            using var rig = new SongSceneRig(60);
-            var scene = rig.Load("Twinkle Twinkle", "Two fingers");
-            var track = rig.Loop.FindFirst<TrackRenderer>()!;
-            Assert.All(track.NoteRenderers, r => Assert.IsType<NoteRectRenderer>(r));
-            var follower = new SongFollower(rig.Loop, 0f);
-            Assert.True(rig.Host.RunUntil(follower.Step, 400));
-            Assert.True(scene.ScoreManager!.CurrentSongScore!.Notes.Min(n => n.Accuracy) >= 0.97f);
-        }
-        finally
-        {
-            general.NoteMoveMode = shipped;
-        }
-    }
-
-    private static GeneralSettings LoadedGeneralSettings()
-    {
-        // The settings tree loads once a process; a first rig loads it.
-        if (SettingsManager.GeneralSettings == null)
-        {
-            using var rig = new SongSceneRig();
-        }
-        return SettingsManager.GeneralSettings!;
+        using var rig = new SongSceneRig(60);
+        SettingsManager.GeneralSettings!.NoteMoveMode = NoteMoveMode.TopToBottom;
+        var scene = rig.Load("Twinkle Twinkle", "Two fingers");
+        var track = rig.Loop.FindFirst<TrackRenderer>()!;
+        Assert.All(track.NoteRenderers, r => Assert.IsType<NoteRectRenderer>(r));
+        var follower = new SongFollower(rig.Loop, 0f);
+        Assert.True(rig.Host.RunUntil(follower.Step, 400));
+        Assert.True(scene.ScoreManager!.CurrentSongScore!.Notes.Min(n => n.Accuracy) >= 0.97f);
     }
 }

@@ -23,12 +23,23 @@ namespace Pellamy.Play.Tests.Scene;
 internal sealed class SongSceneRig : IDisposable
 {
     private readonly AudioPump m_Pump;
+    private readonly Action<LogLevel, string> m_PreviousSink = EngineLog.Sink;
 
-    public SongSceneRig(int framesPerSecond = 60, int width = 1280, int height = 720)
+    public SongSceneRig(int framesPerSecond = 60, int width = 1280, int height = 720, IAudioRecorder? recorder = null)
     {
+        EngineLog.Sink = (level, text) =>
+        {
+            if (level != LogLevel.Info)
+            {
+                Problems.Add($"[{level}] {text}");
+            }
+        };
+        // The settings tree loads once a process and its asset references remember loads begun on the loop that loaded
+        // them; each rig starts from a tree of its own, as each run of the game does.
+        Nethra.Settings.BaseSettingsManager.Unload();
         Loop = new EngineLoop(new Random(1));
         Wiring = new GameWiring(Loop, ToolPaths.Content);
-        m_Pump = new AudioPump(Wiring.Audio.Mixer, "Song scene rig");
+        m_Pump = new AudioPump(Wiring.Audio.Mixer, "Song scene rig") { Recorder = recorder };
         Wiring.Audio.Output = m_Pump;
         Host = new HeadlessHost(Loop, framesPerSecond, m_Pump, width, height);
         var scene = Loop.CreateScene("rig");
@@ -46,6 +57,9 @@ internal sealed class SongSceneRig : IDisposable
 
     public SongGameplayScene? Scene { get; private set; }
 
+    /// <summary>Every warning and error the game logged, for the tests to show or refuse.</summary>
+    public List<string> Problems { get; } = [];
+
     public void Dispose()
     {
         if (!Loop.IsShutDown)
@@ -54,6 +68,8 @@ internal sealed class SongSceneRig : IDisposable
         }
         m_Pump.Dispose();
         Wiring.Audio.Dispose();
+        EngineLog.Sink = m_PreviousSink;
+        Nethra.Settings.BaseSettingsManager.Unload();
     }
 
     /// <summary>Loads and activates the song scene with a song, a scheme and an instrument, as the scene service would.</summary>
@@ -65,8 +81,8 @@ internal sealed class SongSceneRig : IDisposable
             ? SettingsManager.InstrumentSettings!.DefaultInstrument
             : new Pellamy.Game.Gameplay.Skins.InstrumentSettingsID(SettingsManager.InstrumentSettings!.First(i => i.Value.InstrumentName == instrumentName).Key);
         var context = Game.LoadSong(new SongGameplayScene.SongSceneConfig(new Pellamy.Game.Gameplay.Songs.SongSettingsID(song), scheme, instrument));
-        Assert.True(Host.RunUntil(() => context.IsActive || context.Failure != null, 60), "The song scene did not become active.");
-        Assert.Null(context.Failure);
+        Assert.True(Host.RunUntil(() => Game.LastLoad!.IsCompleted, 60), "The song scene did not load.");
+        Assert.True(context.Failure == null, context.Failure?.ToString());
         Scene = (SongGameplayScene)context.MainScene!;
         return Scene;
     }
@@ -94,6 +110,9 @@ internal sealed class RigGame : GameBase
 
     public override Task InitFlow() => User.InitAsync();
 
+    /// <summary>The last song load's whole queue: loaded, initialised, activated and started.</summary>
+    public Task? LastLoad { get; private set; }
+
     public LoadedSceneContext LoadSong(SongGameplayScene.SongSceneConfig config)
     {
         var context = new LoadedSceneContext(SettingsManager.GeneralSettings!.GameSceneId);
@@ -106,8 +125,22 @@ internal sealed class RigGame : GameBase
         queue.RegisterJob(new AddSceneToStackJob(Scenes, context, 0));
         queue.RegisterJob(new ActivateSceneJob(context, delivery, 1));
         queue.RegisterJob(new StartSceneJob(context, 1));
-        Scenes.ProcessOperationQueue(queue).Forget("The rig's song load");
+        LastLoad = Run(queue, context);
+        LastLoad.Forget("The rig's song load");
         return context;
+    }
+
+    private async Task Run(JobQueueLoader queue, LoadedSceneContext context)
+    {
+        try
+        {
+            await Scenes.ProcessOperationQueue(queue);
+        }
+        catch (Exception e)
+        {
+            context.MarkFailed(e);
+            throw;
+        }
     }
 }
 
