@@ -84,8 +84,7 @@ public sealed class SongSceneTests
         var follower = new SongFollower(rig.Loop, 0f);
         var holder = rig.Loop.FindFirst<SongGameplayScreenHolder>()!;
         Assert.True(rig.Host.RunUntil(follower.Step, 400), follower.Waiting);
-        Assert.True(rig.Host.RunUntil(() => holder.GetTopOnStack() is ScoreScreen && !holder.IsProcessRunning, 40), string.Join("
-", rig.Problems));
+        Assert.True(rig.Host.RunUntil(() => holder.GetTopOnStack() is ScoreScreen && !holder.IsProcessRunning, 40), string.Join(" | ", rig.Problems));
         return (ScoreScreen)holder.GetTopOnStack()!;
     }
 
