@@ -14,7 +14,24 @@ public sealed class CameraImage : UIBehaviour
     [SerializeField] private float m_Supersampling = 1f;
     private RenderTexture? m_Texture;
 
-    public Camera? Camera { get => m_Camera; set => m_Camera = value; }
+    /// <summary>The camera shown; one set while the image shows starts drawing into it at once.</summary>
+    public Camera? Camera
+    {
+        get => m_Camera;
+        set
+        {
+            if (m_Camera == value)
+            {
+                return;
+            }
+            m_Camera = value;
+            if (m_Camera != null && IsActiveAndEnabled)
+            {
+                m_Camera.Enabled = true;
+                Fit();
+            }
+        }
+    }
 
     /// <summary>Texture pixels per screen pixel along each axis; above 1 smooths edges when the image is drawn smaller.</summary>
     public float Supersampling { get => m_Supersampling; set => m_Supersampling = Math.Clamp(value, 0.25f, 4f); }

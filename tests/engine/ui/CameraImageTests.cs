@@ -47,5 +47,12 @@ public class CameraImageTests
         rt.SceneObject.SetActive(true);
         Assert.True(camera.Enabled);
         Assert.NotNull(camera.TargetTexture);
+
+        // A camera handed over while the image shows draws into a texture of the image at once.
+        var other = ui.Scene.CreateObject("other camera").AddComponent<Camera>();
+        other.Enabled = false;
+        rt.SceneObject.GetComponent<CameraImage>()!.Camera = other;
+        Assert.True(other.Enabled);
+        Assert.Equal((64, 64), (other.TargetTexture!.Width, other.TargetTexture.Height));
     }
 }
