@@ -16,6 +16,9 @@ internal sealed class AnimationBindings(SceneObject root)
     private float[] m_Accumulated = [];
     private float[] m_Coverage = [];
     private bool[] m_Touched = [];
+    // Channels that some curve moves; the others of a property (y of a position whose x alone is animated) keep
+    // whatever the object has, also when the resting values are written.
+    private bool[] m_Animated = [];
     private int m_ChannelCount;
     private readonly float[] m_Scratch = new float[4];
 
@@ -59,6 +62,28 @@ internal sealed class AnimationBindings(SceneObject root)
         if (fromDefaults)
         {
             Array.Copy(m_Default, m_Value, m_ChannelCount);
+            for (int w = 0; w < m_Writers.Count; w++)
+            {
+                var writer = m_Writers[w];
+                int offset = m_Offsets[w];
+                bool partial = false;
+                for (int c = 0; c < writer.Channels; c++)
+                {
+                    partial |= !m_Animated[offset + c];
+                }
+                if (partial)
+                {
+                    var present = m_Scratch.AsSpan(0, writer.Channels);
+                    writer.Read(present);
+                    for (int c = 0; c < writer.Channels; c++)
+                    {
+                        if (!m_Animated[offset + c])
+                        {
+                            m_Value[offset + c] = present[c];
+                        }
+                    }
+                }
+            }
         }
         else
         {
@@ -162,7 +187,9 @@ internal sealed class AnimationBindings(SceneObject root)
             EngineLog.Warning($"The clip '{clip}' names '{property}', but that property has {bound.Channels} channel(s).");
             return -1;
         }
-        return m_Offsets[index] + Math.Max(channel, 0);
+        int at = m_Offsets[index] + Math.Max(channel, 0);
+        m_Animated[at] = true;
+        return at;
     }
 
     // "localPosition.x" is the property "localPosition", channel 0; a name without a channel letter is one value.
@@ -200,5 +227,6 @@ internal sealed class AnimationBindings(SceneObject root)
         Array.Resize(ref m_Accumulated, size);
         Array.Resize(ref m_Coverage, size);
         Array.Resize(ref m_Touched, size);
+        Array.Resize(ref m_Animated, size);
     }
 }

@@ -18,6 +18,7 @@ public sealed class Animation : Component, IAnimationPlayer
     private readonly List<AnimationState> m_States = [];
     private AnimationBindings? m_Bindings;
     private AnimationSystem? m_System;
+    private bool m_StatesMade;
 
     /// <summary>The default clip, played by <see cref="Play()"/>; setting it adds it as a state.</summary>
     public AnimationClip? Clip
@@ -384,8 +385,6 @@ public sealed class Animation : Component, IAnimationPlayer
     }
 
     private static string NameOf(AnimationClip clip) => clip.Name.Length > 0 ? clip.Name : "default";
-
-    private bool m_StatesMade;
 
     private void EnsureStates()
     {

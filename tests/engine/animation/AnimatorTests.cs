@@ -127,6 +127,18 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Channels_that_no_clip_moves_stay_free_for_code()
+    {
+        var (game, o, _) = Rig(Controller([], State("A", MoveX(0f, 10f, wrap: WrapMode.Loop))));
+
+        o.Transform.LocalPosition = new System.Numerics.Vector3(0f, 4f, 0f);
+        game.Frames(3);
+
+        Assert.Equal(4f, o.Transform.LocalPosition.Y);
+        Assert.InRange(o.Transform.LocalPosition.X, 0.3f, 0.6f);
+    }
+
+    [Fact]
     public void Play_jumps_to_a_state_and_speed_scales_time()
     {
         var controller = Controller([], State("A", HoldX(0f, length: 2f)), State("B", MoveX(0f, 10f, length: 2f)));
