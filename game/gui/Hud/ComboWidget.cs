@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orvane.Engine;
+using Orvane.Engine.Animation;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Serialization;
 using Orvane.Engine.Tweening;
@@ -28,8 +29,8 @@ public class ComboWidget : ScreenWidget, IInitializable<IContext>, ISongScoreLis
     [SerializeField] private RectTransform? m_FullComboTransform;
     [SerializeField] private Image? m_FullComboImg;
     [SerializeField] private TransformAnimatorUltimate? m_FullComboAnim;
-    // Animates the graphic's material by itself; nothing here drives it.
-    [SerializeField] private Component? m_FullComboMatAnim;
+    // Animates the graphic's look by itself; nothing here drives it.
+    [SerializeField] private Animator? m_FullComboMatAnim;
     [SerializeField] private RectTransform? m_Holder;
     [SerializeField] private float m_Scale = 1.2f;
     [SerializeField] private float m_DurationIn = 0.12f;

@@ -21,7 +21,7 @@ public abstract class ServicePanel : Component
     protected virtual bool BackAnswer => false;
 
     /// <summary>Takes the input of everything beneath the view.</summary>
-    public void HoldInput() => m_InputHold ??= EventSystem.Current?.BlockInput(SceneObject);
+    public void HoldInput() => m_InputHold ??= EngineLoop.Main.Events.BlockInput(SceneObject);
 
     /// <summary>Gives the answer and takes the view away.</summary>
     public void Finish(bool answer)
