@@ -77,8 +77,12 @@ public sealed class DesktopHost : IGameHost, IDisposable
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             m_Events.Pump();
-            if (m_Events.CloseRequested || m_CloseRequested)
+            if ((m_Events.CloseRequested || m_CloseRequested) && !Loop.QuitRequested)
             {
+                // A save asked for in the last frame goes out in the next one: give it that frame before the end.
+                double end = clock.Elapsed.TotalSeconds;
+                Loop.Frame(end - last);
+                last = end;
                 Loop.Quit();
             }
             if (Loop.QuitRequested)

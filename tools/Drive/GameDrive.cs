@@ -218,6 +218,8 @@ public static class GameDrive
                     return 1;
                 }
             }
+            // As a closed window does, the game gets one more frame, in which a save asked for in the last one goes out.
+            frame();
             loop.Quit();
             loop.Shutdown();
             driver.Tick();
