@@ -29,6 +29,8 @@ public class EffectsSceneTests
         }
         finally
         {
+            // The scene's camera is known to every test while it is enabled.
+            loop.Shutdown();
             Orvane.Engine.Assets.AssetManager.Current = null;
         }
     }
