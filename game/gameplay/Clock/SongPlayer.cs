@@ -2,6 +2,7 @@ using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
+using Pellamy.Game.App.Debug;
 using Pellamy.Game.Gameplay.Songs;
 using Pellamy.Game.Gameplay.Track;
 
@@ -29,7 +30,10 @@ public class SongPlayer : Component, IInitializable<IContext>, ISongClock
     [SerializeField]
     private float m_FirstCompensatedFrameMultiplier = 0.75f;
 
+    private static readonly int[] s_SimulatedMisses = [0, 1, 2, 3, 5, 10];
+
     private ISongAudioSource? m_Output;
+    private DebugService? m_DebugService;
     private TrackRenderer? m_TrackRenderer;
     private SongSettings.SongTimingSetup? m_SongTiming;
     private SongSettings? m_Settings;
@@ -65,9 +69,28 @@ public class SongPlayer : Component, IInitializable<IContext>, ISongClock
         set => m_FirstCompensatedFrameMultiplier = value;
     }
 
-    public void Initialize(IContext context) => m_TrackRenderer = context.Locator.Get<TrackRenderer>();
+    public const string DebugGroup = "Song\nTiming";
 
-    public void DeInitialize() { }
+    public void Initialize(IContext context)
+    {
+        m_TrackRenderer = context.Locator.Get<TrackRenderer>();
+        m_DebugService = context.Locator.Get<DebugService>();
+        if (m_DebugService is { } debug)
+        {
+            debug.RegisterGenericKey<bool>(DebugGroup, "Compensate\nYES", v => FrameAudioCompensate = v, true);
+            debug.RegisterGenericKey<bool>(DebugGroup, "Compensate\nNO", v => FrameAudioCompensate = v, false);
+            debug.RegisterGenericKey<bool>(DebugGroup, "TimeSamples\nYES", v => UseTimeSamples = v, true);
+            debug.RegisterGenericKey<bool>(DebugGroup, "TimeSamples\nNO", v => UseTimeSamples = v, false);
+            debug.RegisterGenericKey<bool>(DebugGroup, "Log\nYES", v => DebugFrameTimes = v, true);
+            debug.RegisterGenericKey<bool>(DebugGroup, "Log\nNO", v => DebugFrameTimes = v, false);
+            foreach (int ticks in s_SimulatedMisses)
+            {
+                debug.RegisterGenericKey<int>(DebugGroup, $"Simulate\nMiss {ticks}", v => SimulateMissingAudioTicks = v, ticks);
+            }
+        }
+    }
+
+    public void DeInitialize() => m_DebugService?.RemoveGroup(DebugGroup);
 
     /// <summary>Gives the clock its track directly, where no scene locator is at hand.</summary>
     public void SetTrackRenderer(TrackRenderer? trackRenderer) => m_TrackRenderer = trackRenderer;

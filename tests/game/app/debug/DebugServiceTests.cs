@@ -3,6 +3,7 @@ using Orvane.Framework.Core;
 using Orvane.GameLoop;
 using Pellamy.Game.App.Debug;
 using Pellamy.Game.App.Messaging;
+using Pellamy.Game.Gameplay.Clock;
 
 namespace Pellamy.Game.Tests.App.Debug;
 
@@ -71,5 +72,34 @@ public sealed class DebugServiceTests : IDisposable
         var fresh = Started();
         Assert.Equal(["Time", "Global"], fresh.GetGroups().Keys);
         fresh.DeInitialize();
+    }
+
+    [Fact]
+    public void The_song_clock_adds_its_timing_keys_while_it_lives_and_they_switch_its_process_wide_settings()
+    {
+        TesterMode.IsOn = true;
+        var service = Started();
+        var locator = new DependencyLocator<object>(true);
+        locator.Register(service);
+        var clock = new Orvane.Engine.SceneObject("clock").AddComponent<SongPlayer>();
+        clock.Initialize(new GameContext { Locator = locator });
+        try
+        {
+            var keys = service.GetGroups()[SongPlayer.DebugGroup];
+            Assert.Equal(12, keys.Count);
+            keys.Single(k => k.ActionName == "Simulate\nMiss 3").Dispatch();
+            keys.Single(k => k.ActionName == "Compensate\nNO").Dispatch();
+            Assert.Equal(3, SongPlayer.SimulateMissingAudioTicks);
+            Assert.False(SongPlayer.FrameAudioCompensate);
+
+            clock.DeInitialize();
+            Assert.False(service.GetGroups().ContainsKey(SongPlayer.DebugGroup));
+        }
+        finally
+        {
+            SongPlayer.SimulateMissingAudioTicks = 0;
+            SongPlayer.FrameAudioCompensate = true;
+            service.DeInitialize();
+        }
     }
 }
