@@ -55,7 +55,8 @@ public sealed class GameWiring
     /// <summary>Starts the local platform services over the data folder and hands them to the game.</summary>
     public LocalPlatform StartLocalServices(string dataFolder)
     {
-        Platform = new LocalPlatform(dataFolder, Loop.Work);
+        // The local store sells no coin pack yet; the packs join its catalogue with the shop's products.
+        Platform = new LocalPlatform(dataFolder, Loop.Work, []);
         Platform.Install();
         return Platform;
     }

@@ -2,14 +2,19 @@ using Nethra.Settings;
 using Nethra.User.DataModules;
 using Orvane.Framework.Core;
 using Orvane.GameLoop;
+using Orvane.Platform.Contracts.Ads;
+using Orvane.Platform.Contracts.Store;
 using Pellamy.Game.App.Notifications;
 using Pellamy.Game.App.Player;
 using Pellamy.Game.App.Scenes;
 using Pellamy.Game.App.ServerTime;
 using Pellamy.Game.App.Services;
+using Pellamy.Game.App.Settings;
 using Pellamy.Game.Audio;
 using Pellamy.Game.Cloud;
+using Pellamy.Game.Meta.Ads;
 using Pellamy.Game.Meta.Analytics;
+using Pellamy.Game.Meta.Purchasing;
 
 namespace Pellamy.Game.App.Root;
 
@@ -26,21 +31,39 @@ public class Game : GameBase
     /// <summary>The game-wide services in registration order, which is also lookup priority and lifecycle order.</summary>
     public override object[] ConstructServices()
     {
-        // Those whose parts are still to come join at their places: the mediation ad service after the player
-        // object, and after the server time the pending-purchase storage, the store's configuration module, the
-        // purchaser and the shop settings.
-        return
-        [
+        var services = new List<object>
+        {
             User.CreateUser(),
+            new MediationAdsService(LoadedSettings.AdsSettings, null, BannerPosition.BottomCenter),
             new DynamicFpsService(),
             new AudioManager(),
             new NotificationService(),
             new AudioService(),
             new GameSceneService(),
             new ServerTimeService(),
-            new AnalyticsBackendService(),
-            new StatisticsService(),
-        ];
+            new UserDataOngoingPurchaseStorage(),
+        };
+        if (GetPurchasingModule() is { } store)
+        {
+            services.Add(store);
+        }
+        services.Add(new StandardPurchaser());
+        services.Add(LoadedSettings.ShopSettings);
+        services.Add(new AnalyticsBackendService());
+        services.Add(new StatisticsService());
+        return [.. services];
+    }
+
+    /// <summary>The store's configuration module: the platform's store as the host set it up, or null without one.</summary>
+    public IStore? GetPurchasingModule() => PlatformServices.Store;
+
+    private static class LoadedSettings
+    {
+        public static AdsSettings AdsSettings =>
+            SettingsManager.AdsSettings ?? throw new InvalidOperationException("The game services are built before the advert settings were loaded.");
+
+        public static CoreShopSettingCollection ShopSettings =>
+            SettingsManager.ShopSettings ?? throw new InvalidOperationException("The game services are built before the shop settings were loaded.");
     }
 
     protected override IJobQueueLoader ConstructJobQueue() => new JobQueueLoader();
@@ -59,7 +82,7 @@ public class Game : GameBase
         gameLoader.RegisterJob(new LoadSettingsJob(manager, dataChannel, 3));
         gameLoader.RegisterJob(new OverrideAdsSettingsFromRemoteJob(manager, dataChannel));
         gameLoader.RegisterJob(new ConstructAndInitializeGameServicesJob(manager, this, 1));
-        // The store's start-up joins here with the purchasing framework.
+        gameLoader.RegisterJob(new InitialisePurchasingJob(context));
         gameLoader.RegisterJob(new InitialiseUserDataJob(context));
         gameLoader.RegisterJob(new InitialiseUserDataDependantServicesJob(context));
         gameLoader.RegisterJob(new StartGameServicesJob(manager, 1));
@@ -74,7 +97,8 @@ public class Game : GameBase
     {
         object?[] services =
         [
-            PlatformServices.Cloud, PlatformServices.Adverts, PlatformServices.Store, PlatformServices.Attribution,
+            // The store is a game service of its own, the purchaser's configuration module.
+            PlatformServices.Cloud, PlatformServices.Adverts, PlatformServices.Attribution,
             PlatformServices.ShareSheet, PlatformServices.Notifications, PlatformServices.GamesPlatform,
         ];
         foreach (var service in services)

@@ -10,6 +10,7 @@ using Pellamy.Game.Gameplay.Score;
 using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gui.Menu;
 using Pellamy.Game.Meta.Analytics;
+using Pellamy.Game.Meta.Purchasing;
 
 namespace Pellamy.Game.App.Scenes;
 
@@ -35,7 +36,10 @@ public class MainScene : BaseScene
     {
         await base.Activate(dataDelivery);
         SetCamera(true);
-        // The song menu is loaded here, before it is shown, once it lands.
+        if (m_GameScreenHolder != null)
+        {
+            await Task.WhenAll(m_GameScreenHolder.PreInitScreen<MenuScreen>());
+        }
     }
 
     public override async Task StartScene()
@@ -62,10 +66,10 @@ public class MainScene : BaseScene
 
     /// <summary>
     /// The scene's services, in registration order, which is also their order of initialisation, start and update.
-    /// Those whose parts are still to come join at their places: after the debug service the command service and
-    /// the badge service; then the daily, weekly and monthly quests, the special offers' storage, provider and manager, the purchase modules with their factory and the
-    /// purchasing service, the scene's analytics and the purchase event listener, before the offerwall credits;
-    /// the tutorial repository and service before the score service.
+    /// Those whose parts are still to come join at their places: after the debug service the command service; after
+    /// the badges the daily, weekly and monthly quests and the special offers' storage, provider and manager; the
+    /// shop's and the offers' purchase modules with their factory before the purchasing service; the purchase event
+    /// listener after the analytics; the tutorial repository and service before the score service.
     /// </summary>
     protected override object[] RegisterServices() =>
     [
@@ -73,7 +77,7 @@ public class MainScene : BaseScene
         m_SkinService ?? throw new InvalidOperationException("The main scene has no skin service."),
         new DebugService(),
         new MiniNotificationService(),
-        // The purchases' modules and service join here, before the analytics.
+        new PurchasingService(),
         new AnalyticsService(new AdRequestAnalyticsEvent(), new AdImpressionAnalyticsEvent(), new InAppPurchaseAnalyticsEvent(), new RateUsAnalyticsEvent(), new AppSharedAnalyticsEvent()),
         new AdsOfferwallCreditsService(),
         // Answers the song menu's record queries.
