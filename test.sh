@@ -45,6 +45,7 @@ done
 python3 - "$results" <<'PY'
 import glob, re, sys
 passed = failed = skipped = 0
+aborted = []
 for path in glob.glob(sys.argv[1] + "/*.trx"):
     text = open(path, encoding="utf-8").read()
     m = re.search(r'<Counters[^>]*', text)
@@ -52,6 +53,11 @@ for path in glob.glob(sys.argv[1] + "/*.trx"):
         c = dict(re.findall(r'(\w+)="(\d+)"', m.group(0)))
         passed += int(c.get("passed", 0)); failed += int(c.get("failed", 0)) + int(c.get("error", 0)) + int(c.get("timeout", 0))
         skipped += int(c.get("notExecuted", 0))
-print(f"{passed} passed, {failed} failed" + (f", {skipped} skipped" if skipped else ""))
+    # A test host that crashes leaves the tests it never reached out of the counters: count the run itself.
+    if re.search(r'<RunInfo[^>]*outcome="Error"[^>]*>\s*<Text>The active test run was aborted', text):
+        aborted.append(path.split("/")[-1])
+        failed += 1
+print(f"{passed} passed, {failed} failed" + (f", {skipped} skipped" if skipped else "")
+      + (f" (aborted: {', '.join(aborted)})" if aborted else ""))
 PY
 exit $status
