@@ -92,6 +92,31 @@ public sealed class SongDriveTests : IDisposable
     }
 
     [Fact]
+    public void A_held_toot_runs_out_after_one_breath_and_sounds_again_after_the_recovery()
+    {
+        // The shipped gameplay settings give six seconds of breath and two and a half to recover.
+        var result = Drive("""
+            wait-for MenuScreen
+            play-song twinkle ManualOneFinger
+            wait-for GameScreen
+            wait 1
+            pointer 0.5 0.5
+            wait 3
+            print NotePlayer.IsPlaying
+            print NotePlayer.IsOutOfBreath
+            wait 3.5
+            print NotePlayer.IsPlaying
+            print NotePlayer.IsOutOfBreath
+            wait 2.5
+            print NotePlayer.IsPlaying
+            print NotePlayer.IsOutOfBreath
+            lift
+            """);
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal(["true", "false", "false", "true", "true", "false"], Lines(result.Output));
+    }
+
+    [Fact]
     public void Two_back_keys_during_a_song_leave_for_the_song_menu_once()
     {
         var result = Drive("""
