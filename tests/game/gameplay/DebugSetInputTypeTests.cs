@@ -56,10 +56,10 @@ public sealed class DebugSetInputTypeTests : IDisposable
     }
 
     [Fact]
-    public void The_test_scene_starts_with_the_default_scheme_and_lead_time()
+    public void The_test_scene_starts_with_the_default_scheme_and_lead_time_and_switches_scheme_on_a_press()
     {
         var loop = new EngineLoop(new Random(1));
-        var host = new HeadlessHost(loop, 60);
+        var host = new HeadlessHost(loop, 60, width: 540, height: 960);
         try
         {
             var scene = ContentScenes.Open(loop, host, "scenes/tests/debug-input");
@@ -69,6 +69,13 @@ public sealed class DebugSetInputTypeTests : IDisposable
             Assert.Contains("Autoplay comp.: 0.03s", texts);
             var toggles = scene.RootObjects.SelectMany(o => o.GetComponentsInChildren<Toggle>()).ToList();
             Assert.Equal(["OneFingerAuto"], toggles.Where(t => t.IsOn).Select(t => t.Name));
+
+            // The scheme toggles are one group: pressing another switches the first off, and the last one pressed wins.
+            host.Pointer(new System.Numerics.Vector2(0.5f, 0.7f));
+            host.Lift();
+            host.RunFrames(2);
+            Assert.Equal(["TwoFingers"], toggles.Where(t => t.IsOn).Select(t => t.Name));
+            Assert.Equal(InputControlType.ManualTwoFingers, DebugSetInputType.InputType);
         }
         finally
         {
