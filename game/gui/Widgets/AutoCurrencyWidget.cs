@@ -29,12 +29,15 @@ public class AutoCurrencyWidget : CurrencyWidget, IInitializable<IContext>
 
     public virtual void DeInitialize() => Messages.Unsubscribe(ChannelId.CURRENCY_CHANGED, OnCurrencyChanged);
 
+    // A scene torn down without de-initialising its screens must not leave a destroyed widget on the process-wide bus.
+    protected override void OnDestroyed() => Messages.Unsubscribe(ChannelId.CURRENCY_CHANGED, OnCurrencyChanged);
+
     protected override void OnShow(bool isOnTop) => UpdateCurrency(false);
 
     // The message's own value is not used: the balance is read again, so a stale message cannot show a wrong sum.
     public void OnCurrencyChanged(Currency currency, int newValue)
     {
-        if (currency == m_CurrencyType)
+        if (currency == m_CurrencyType && !IsDestroyed)
         {
             UpdateCurrency(true);
         }

@@ -158,6 +158,8 @@ internal sealed class MenuRig : IDisposable
 
     public void Dispose()
     {
+        // The headless host finishes the counted background work (picture loads) before a frame, so none outlives the loop.
+        Host.RunFrames(1);
         Loop.Shutdown();
         BaseSettingsManager.Unload();
         BaseSettingsManager.AssetSource = null;

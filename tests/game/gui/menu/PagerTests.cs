@@ -87,16 +87,23 @@ public sealed class PagerTests : IDisposable
     [Fact]
     public void The_main_camera_turns_with_the_pager()
     {
-        var camera = m_Rig.Loop.Scenes[0].CreateObject("Camera");
-        camera.Tag = "MainCamera";
-        camera.AddComponent<Orvane.Engine.Graphics.Camera>();
-        m_Rig.Host.RunFrames(1);
-        var from = MenuRig.Field<object>(m_Pager.SceneObject.GetComponent<ScrollRectToCameraRotation>()!, "m_FromToRotation");
-        var range = (System.Numerics.Vector2)from;
+        // Cameras are listed process-wide, so the main camera may be another test's; the turn is checked on whichever it is.
+        if (Orvane.Engine.Graphics.Camera.Main == null)
+        {
+            var made = m_Rig.Loop.Scenes[0].CreateObject("Camera");
+            made.Tag = "MainCamera";
+            made.AddComponent<Orvane.Engine.Graphics.Camera>();
+        }
+        var range = (System.Numerics.Vector2)MenuRig.Field<object>(m_Pager.SceneObject.GetComponent<ScrollRectToCameraRotation>()!, "m_FromToRotation");
 
         m_Pager.SetItem(2, false);
         m_Rig.Host.RunFrames(2);
+        Assert.Equal(0, AngleBetween(range.Y, Orvane.Engine.Graphics.Camera.Main!.Transform.LocalEulerAngles.Y), 2);
 
-        Assert.Equal(range.Y, camera.Transform.LocalEulerAngles.Y, 2);
+        m_Pager.SetItem(0, false);
+        m_Rig.Host.RunFrames(2);
+        Assert.Equal(0, AngleBetween(range.X, Orvane.Engine.Graphics.Camera.Main!.Transform.LocalEulerAngles.Y), 2);
     }
+
+    private static float AngleBetween(float a, float b) => MathF.Abs(((a - b) % 360f + 540f) % 360f - 180f);
 }
