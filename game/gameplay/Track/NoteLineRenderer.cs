@@ -26,10 +26,15 @@ public class NoteLineRenderer : NoteRenderer
     private Image[] m_MarkAccuracyTargets = [];
     [SerializeField]
     private TrackLine? m_LineRenderer;
+    [SerializeField]
+    private Material? m_BaseMaterial;
 
+    // Copies of the hit gradient's keys and their alphas, recoloured in place while the note is hit.
     private GradientKey[]? m_Keys;
+    private float[]? m_AlphaKeys;
+    private bool isHighLight;
 
-    public bool IsHighlighted { get; private set; }
+    public bool IsHighlighted => isHighLight;
 
     public TrackLine? Line => m_LineRenderer;
 
@@ -43,6 +48,10 @@ public class NoteLineRenderer : NoteRenderer
         {
             m_LineRenderer.SetPoints(from, to);
             m_LineRenderer.ColorGradient = m_BaseGradient;
+            if (m_BaseMaterial != null)
+            {
+                m_LineRenderer.Material = m_BaseMaterial;
+            }
         }
         PlaceMark(m_StartMark, from);
         PlaceMark(m_EndMark, to);
@@ -53,23 +62,24 @@ public class NoteLineRenderer : NoteRenderer
         // The track calls this every frame; the mesh is rebuilt only when the look changes.
         if (!hit)
         {
-            if (IsHighlighted && m_LineRenderer != null)
+            if (isHighLight && m_LineRenderer != null)
             {
                 m_LineRenderer.ColorGradient = m_BaseGradient;
             }
-            IsHighlighted = false;
+            isHighLight = false;
             return;
         }
-        IsHighlighted = true;
+        isHighLight = true;
         var color = m_AccuracyGradient.Evaluate(accuracy);
         foreach (var mark in m_MarkAccuracyTargets)
         {
             mark.Color = color;
         }
         var keys = m_Keys ??= [.. m_HitGradient.Keys];
+        var alphas = m_AlphaKeys ??= [.. keys.Select(k => k.Color.A)];
         if (keys.Length > 1)
         {
-            keys[1].Color = color with { A = keys[1].Color.A };
+            keys[1].Color = color with { A = alphas[1] };
         }
         m_HitGradient.Keys = keys;
         if (m_LineRenderer != null)

@@ -30,6 +30,11 @@ public class MenuInstrumentsView : MenuShopItemsView<InstrumentSettingsID, Instr
 
     protected override void Unlock(SkinData data, InstrumentSettingsID id) => data.UnlockInstrumentID(id);
 
+    protected override void BindCards() => BindInstruments();
+
+    /// <summary>One card per enabled item of the collection, in its order.</summary>
+    public void BindInstruments() => BindItems();
+
     protected override void SetupCard(InstrumentWidget card, InstrumentSettingsID id) => card.Setup(id, OnInstrumentSelect);
 
     protected override InstrumentSettingsID? CardId(InstrumentWidget card) => card.InstrumentID;

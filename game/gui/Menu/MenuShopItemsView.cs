@@ -80,7 +80,7 @@ public abstract class MenuShopItemsView<TId, TCard> : MenuView
             m_BuyButton.OnClick.RemoveAllListeners();
             m_BuyButton.OnClick.AddListener(() => OnBuyClicked().Forget("Buying in the song menu"));
         }
-        BindItems();
+        BindCards();
         m_SelectedID = EquippedId(m_SkinData);
     }
 
@@ -93,7 +93,10 @@ public abstract class MenuShopItemsView<TId, TCard> : MenuView
         }
     }
 
-    private void BindItems()
+    /// <summary>Builds the page's cards; each page names its own step.</summary>
+    protected abstract void BindCards();
+
+    protected void BindItems()
     {
         var template = CardTemplate;
         if (template == null || Collection is not { } collection || m_WidgetProvider == null)

@@ -32,6 +32,11 @@ public class MenuSkinsView : MenuShopItemsView<SkinSettingsID, SkinWidget>
 
     protected override void Unlock(SkinData data, SkinSettingsID id) => data.UnlockSkinID(id);
 
+    protected override void BindCards() => BindSkins();
+
+    /// <summary>One card per enabled item of the collection, in its order.</summary>
+    public void BindSkins() => BindItems();
+
     protected override void SetupCard(SkinWidget card, SkinSettingsID id) => card.Setup(id, OnSkinSelect);
 
     protected override SkinSettingsID? CardId(SkinWidget card) => card.SkinID;
