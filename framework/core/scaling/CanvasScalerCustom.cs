@@ -220,17 +220,24 @@ public sealed class CanvasScalerCustom : UpdateInEditorCore
         }
         if (bar.IsNullOrDestroyed())
         {
-            var item = new SceneObject(name, new RectTransform());
-            item.SetParent(SceneObject);
-            bar = item.AddComponent<Image>();
-            bar.Color = Color.Black;
-            bar.RaycastTarget = false;
+            bar = CreateSprite(name);
         }
         var rect = (RectTransform)bar!.Transform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
         rect.LocalPosition = rect.LocalPosition with { Z = Settings!.DefaultZ };
+        return bar;
+    }
+
+    /// <summary>A new black bar under the scaler; a plain image with no picture draws as one solid colour.</summary>
+    private Image CreateSprite(string name)
+    {
+        var item = new SceneObject(name, new RectTransform());
+        item.SetParent(SceneObject);
+        var bar = item.AddComponent<Image>();
+        bar.Color = Color.Black;
+        bar.RaycastTarget = false;
         return bar;
     }
 
