@@ -18,4 +18,24 @@ public static class Application
     public static bool IsFocused => EngineLoop.Main.Input.HasFocus;
 
     public static bool IsPaused => EngineLoop.Main.IsPaused;
+
+    /// <summary>
+    /// The host's way to open an address in the system's browser. Until a host sets it, addresses are only logged,
+    /// which is what the headless host and the tests see.
+    /// </summary>
+    public static Action<string>? UrlOpener { get; set; }
+
+    /// <summary>Opens an address in the system's browser.</summary>
+    public static void OpenUrl(string url)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(url);
+        if (UrlOpener is { } opener)
+        {
+            opener(url);
+        }
+        else
+        {
+            EngineLog.Info($"The game asks to open {url}.");
+        }
+    }
 }

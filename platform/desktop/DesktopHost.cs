@@ -31,6 +31,13 @@ public sealed class DesktopHost : IGameHost, IDisposable
         m_Events.FullScreenToggled += () => window.SetFullScreen(!window.IsFullScreen);
         // What the game copies (the share sheet's text) goes to the system's clipboard.
         Clipboard.Backend = (() => SDL_GetClipboardText() ?? "", text => SDL_SetClipboardText(text));
+        Application.UrlOpener = url =>
+        {
+            if (!SDL_OpenURL(url))
+            {
+                EngineLog.Warning($"The browser did not open {url}: {SDL_GetError()}");
+            }
+        };
         UpdateScreen();
     }
 
@@ -213,6 +220,7 @@ public sealed class DesktopHost : IGameHost, IDisposable
     public void Dispose()
     {
         Clipboard.Backend = null;
+        Application.UrlOpener = null;
         m_Window.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using Orvane.Engine.UI;
 using Orvane.Framework.Core;
 using Orvane.Framework.Screens;
 using Orvane.Framework.Screens.Core;
+using Pellamy.Game.Gui.Dialogs;
 using Pellamy.Game.Meta.Ads;
 
 namespace Pellamy.Game.App.Scenes;
@@ -57,10 +58,8 @@ public class GameScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>
         m_RootTransform.OffsetMin = offset with { Y = pixels / (scale > 0f ? scale : 1f) };
     }
 
-    protected override void OnCloseLastScreen()
-    {
-        // The exit screen, whose only button quits, is shown here once the dialogs land.
-    }
+    /// <summary>The back key on the last screen asks whether to quit instead of leaving the menu empty.</summary>
+    protected override void OnCloseLastScreen() => Show(ExitScreen.ID, true);
 
     protected override void OnTopScreenChanged(Type? fromScreen, Type? newTopScreen)
     {
