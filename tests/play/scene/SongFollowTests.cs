@@ -1,7 +1,11 @@
 using Pellamy.Game.App.Settings;
 using Pellamy.Game.Gameplay.Songs;
 using Pellamy.Game.Gameplay.Track;
+using Pellamy.Game.Gameplay.Clock;
+using Pellamy.Game.Gameplay.Score;
+using Pellamy.Tools;
 using Pellamy.Tools.Drive;
+using Pellamy.Tools.Songs;
 
 namespace Pellamy.Play.Tests.Scene;
 
@@ -9,8 +13,9 @@ namespace Pellamy.Play.Tests.Scene;
 [Collection("drive")]
 public sealed class SongFollowTests
 {
-    public static TheoryData<string> Songs() => new("Twinkle Twinkle", "Ode to Joy", "Brother John", "Amazing Grace", "Greensleeves",
-        "When the Saints", "Oh Susanna", "Drunken Sailor", "Mountain King");
+    /// <summary>Every song a player can pick, by its shown name: the jam loop has no end to play to.</summary>
+    public static TheoryData<string> Songs() =>
+        [.. new SongStore(ToolPaths.Content).LoadAll().Where(s => !s.EndlessLoop).Select(s => s.Name)];
 
     private static float[] Follow(string song, string scheme, int fps, float offset)
     {
@@ -29,6 +34,47 @@ public sealed class SongFollowTests
     {
         var accuracies = Follow(song, "One finger", 60, 0f);
         Assert.True(accuracies.Min() >= 0.97f, $"lowest note {accuracies.Min():0.000} at {Array.IndexOf(accuracies, accuracies.Min())}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Songs))]
+    public void Every_shipped_song_followed_on_pitch_with_the_automatic_toot_reaches_the_top_rank(string song)
+    {
+        // The automatic toot has the smallest score bonus, so the top rank is hardest to reach with it.
+        using var rig = new SongSceneRig(60);
+        var scene = rig.Load(song, "Auto");
+        var follower = new SongFollower(rig.Loop, 0f);
+        Assert.True(rig.Host.RunUntil(follower.Step, 400), $"{song} did not end");
+        var ranks = SettingsManager.ScoreRanks!.Select(r => r.Value).ToList();
+        var top = ranks.MaxBy(r => r.MaxScoreDelta)!;
+
+        var reached = scene.ScoreManager!.CurrentSongScore!.RankID?.GetSettings();
+
+        Assert.True(reached == top, $"{song} reached {reached?.Rank ?? "no rank"}, not {top.Rank}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Songs))]
+    public void The_robot_plays_every_shipped_song_to_its_end_and_leaves_for_the_menu(string song)
+    {
+        using var rig = new SongSceneRig(30);
+        var scene = rig.Load(song, "Robot");
+        var settings = SettingsManager.SongSettings!.Select(s => s.Value).First(s => s.Name == song);
+        // A song cut short by its timing setup ends after the last note the cut keeps.
+        var lastNoteEnd = settings.SongData.Notes.Where(n => n.IsInTimedRange(settings.GetTimingSetup())).Max(n => n.BeatEndSeconds);
+        var latest = 0f;
+
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            if (rig.Loop.FindFirst<SongPlayer>() is { IsPlaying: true } clock)
+            {
+                latest = Math.Max(latest, clock.SongTime);
+            }
+            return rig.Game.Scenes.MainMenuRequests > 0;
+        }, 400), $"the robot did not finish {song}");
+
+        Assert.True(latest >= lastNoteEnd, $"{song} stopped at {latest:0.00} s, before its last note ends at {lastNoteEnd:0.00} s");
+        Assert.Null(scene.ScoreManager!.CurrentSongScore?.RankID);
     }
 
     [Theory]
