@@ -49,4 +49,22 @@ public sealed class CheckTests : IDisposable
         Assert.Contains(problems, p => p.StartsWith("Settings/Songs/saints.json: the clip music/saints/saints.ogg is not a playable"));
         Assert.Contains(problems, p => p.StartsWith("sounds/coins.ogg"));
     }
+
+    [Fact]
+    public void A_song_that_breaks_the_fairness_rules_is_refused_by_file()
+    {
+        CopyContent();
+        // Two notes of the shipped song made to overlap, and one pushed above the playable range.
+        var path = Path.Combine(m_Root, "Settings/Songs/twinkle.json");
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        var notes = json["SongData"]!["Notes"]!.AsArray();
+        notes[3]!["BeatEndSeconds"] = notes[4]!["BeatStartSeconds"]!.GetValue<float>() + 0.1f;
+        notes[10]!["AbsoluteNoteIndex"] = 52;
+        File.WriteAllText(path, json.ToJsonString());
+
+        var problems = CheckCommand.Run(m_Root).Where(p => p.StartsWith("Settings/Songs/twinkle.json")).ToList();
+
+        Assert.Contains(problems, p => p.Contains("note 4 ") && p.Contains("overlaps"));
+        Assert.Contains(problems, p => p.Contains("note 10 ") && p.Contains("outside 24..48"));
+    }
 }

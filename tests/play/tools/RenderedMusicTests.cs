@@ -39,6 +39,10 @@ public class RenderedMusicTests(ITestOutputHelper output)
             var audio = OggFile.Read(s_Store.ContentPath(s.AudioClipReference.Address));
             return (Id: s.GetName, Rms: Loudness.GatedRmsDb(audio.Mono(), audio.SampleRate), Peak: Loudness.PeakDb(audio.Samples));
         }).ToList();
+        foreach (var l in levels)
+        {
+            output.WriteLine($"{l.Id}: {l.Rms:0.00} dB RMS, peak {l.Peak:0.00} dBFS");
+        }
 
         Assert.All(levels, l => Assert.True(l.Peak < -0.1, $"{l.Id} peaks at {l.Peak:0.00} dBFS"));
         Assert.All(levels, l => Assert.True(Math.Abs(l.Rms - Loudness.TargetRmsDb) <= 1.0, $"{l.Id} plays at {l.Rms:0.0} dB"));
