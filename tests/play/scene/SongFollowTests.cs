@@ -1,8 +1,8 @@
 using Pellamy.Game.App.Settings;
-using Pellamy.Game.Gameplay.Songs;
-using Pellamy.Game.Gameplay.Track;
 using Pellamy.Game.Gameplay.Clock;
 using Pellamy.Game.Gameplay.Score;
+using Pellamy.Game.Gameplay.Songs;
+using Pellamy.Game.Gameplay.Track;
 using Pellamy.Tools;
 using Pellamy.Tools.Drive;
 using Pellamy.Tools.Songs;
