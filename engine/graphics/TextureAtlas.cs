@@ -19,6 +19,21 @@ public sealed class TextureAtlas(string name, int pageSize = 2048, int padding =
     /// <summary>Copies RGBA pixels (rows from the top) in, and returns where they went.</summary>
     public (Texture2D Page, PixelRect Rect) Add(ReadOnlySpan<byte> rgba, int width, int height)
     {
+        if (TryAdd(rgba, width, height, out var placed))
+        {
+            return placed;
+        }
+        var texture = new Texture2D(PageSize, PageSize) { Name = $"{Name} {m_Pages.Count}" };
+        var fresh = new AtlasPacker(PageSize, PageSize, padding);
+        m_Pages.Add((texture, fresh));
+        fresh.TryPack(width, height, out var first);
+        texture.SetPixels(first.X, first.Y, width, height, rgba);
+        return (texture, first);
+    }
+
+    /// <summary>Copies RGBA pixels into a page that has room, opening none; false when every page is full.</summary>
+    public bool TryAdd(ReadOnlySpan<byte> rgba, int width, int height, out (Texture2D Page, PixelRect Rect) placed)
+    {
         if (width > PageSize || height > PageSize)
         {
             throw new ArgumentException($"A {width}x{height} picture does not fit the {Name} atlas's {PageSize}x{PageSize} pages.");
@@ -28,15 +43,28 @@ public sealed class TextureAtlas(string name, int pageSize = 2048, int padding =
             if (packer.TryPack(width, height, out var rect))
             {
                 page.SetPixels(rect.X, rect.Y, width, height, rgba);
-                return (page, rect);
+                placed = (page, rect);
+                return true;
             }
         }
-        var texture = new Texture2D(PageSize, PageSize) { Name = $"{Name} {m_Pages.Count}" };
-        var fresh = new AtlasPacker(PageSize, PageSize, padding);
-        m_Pages.Add((texture, fresh));
-        fresh.TryPack(width, height, out var first);
-        texture.SetPixels(first.X, first.Y, width, height, rgba);
-        return (texture, first);
+        placed = default;
+        return false;
+    }
+
+    /// <summary>Releases the pages that nothing in <paramref name="inUse"/> lies on, and returns how many went.</summary>
+    public int ReleasePagesOutside(IReadOnlySet<Texture> inUse)
+    {
+        int released = 0;
+        for (int i = m_Pages.Count - 1; i >= 0; i--)
+        {
+            if (!inUse.Contains(m_Pages[i].Page))
+            {
+                m_Pages[i].Page.Release();
+                m_Pages.RemoveAt(i);
+                released++;
+            }
+        }
+        return released;
     }
 
     /// <summary>Releases every page, for a rebuild at another resolution.</summary>

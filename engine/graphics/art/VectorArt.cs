@@ -55,7 +55,7 @@ public static class VectorArt
                 return false;
             }
             s_RasterScale = scale;
-            s_Art.RemoveAll(entry => !entry.Sprite.TryGetTarget(out _));
+            ForgetCollectedArt();
             foreach (var (picture, weak) in s_Art)
             {
                 if (weak.TryGetTarget(out var sprite))
@@ -74,6 +74,24 @@ public static class VectorArt
         }
         old.Clear();
         return true;
+    }
+
+    // Drops the art whose sprites have been collected, disposing their pictures, and returns the sprites still held.
+    // Called under the lock.
+    private static List<Sprite> ForgetCollectedArt()
+    {
+        List<Sprite> held = [];
+        s_Art.RemoveAll(entry =>
+        {
+            if (entry.Sprite.TryGetTarget(out var sprite))
+            {
+                held.Add(sprite);
+                return false;
+            }
+            entry.Picture.Dispose();
+            return true;
+        });
+        return held;
     }
 
     /// <summary>Parses the first picture off the main thread, so its one-time cost is paid before the game needs art.</summary>
@@ -104,7 +122,22 @@ public static class VectorArt
             // The scale moved while the picture was drawn off the main thread.
             raster = Rasterise(picture);
         }
-        var (page, rect) = s_Atlas.Add(raster.Rgba, raster.Width, raster.Height);
+        if (!s_Atlas.TryAdd(raster.Rgba, raster.Width, raster.Height, out var placed))
+        {
+            // Before the atlas grows, give back the pages whose sprites have all been collected: art that a closed
+            // scene loaded would otherwise hold its pages for the rest of the run.
+            HashSet<Texture> inUse = [];
+            lock (s_Lock)
+            {
+                foreach (var held in ForgetCollectedArt())
+                {
+                    inUse.Add(held.Texture);
+                }
+            }
+            s_Atlas.ReleasePagesOutside(inUse);
+            placed = s_Atlas.Add(raster.Rgba, raster.Width, raster.Height);
+        }
+        var (page, rect) = placed;
         var sprite = new Sprite(page, rect, raster.Width / picture.Size.X, picture.Pivot, picture.PixelsPerUnit, picture.Border) { Name = picture.Name };
         lock (s_Lock)
         {

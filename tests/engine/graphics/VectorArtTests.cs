@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Orvane.Engine.Graphics;
 
 namespace Orvane.Engine.Tests.Graphics;
@@ -53,6 +54,34 @@ public class VectorArtTests
         Assert.Equal(new Vector4(4, 5, 6, 7), sprite.Border);
         Assert.Equal(new Color32(255, 0, 0, 255), SpritePixel(sprite, 0.25f, 0.5f));
         VectorArt.SetRasterScale(1f);
+    }
+
+    // Each picture fills most of an atlas page, so each one opens a page of its own.
+    private static Sprite PlacePagePicture(string name)
+    {
+        var picture = VectorPicture.Parse(name, """<svg xmlns="http://www.w3.org/2000/svg" width="1500" height="1500"><rect width="1500" height="1500" fill="#0f0"/></svg>""");
+        return VectorArt.Place(picture, VectorArt.Rasterise(picture));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static Texture PageOfAPictureNobodyHolds() => PlacePagePicture("dropped.svg").Texture;
+
+    [Fact]
+    public void Pages_whose_sprites_were_all_collected_are_given_back_before_the_atlas_grows()
+    {
+        VectorArt.SetRasterScale(1f);
+        var held = PlacePagePicture("held.svg");
+        var droppedPage = PageOfAPictureNobodyHolds();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var next = PlacePagePicture("next.svg");
+
+        Assert.True(droppedPage.IsReleased);
+        Assert.False(held.Texture.IsReleased);
+        Assert.NotSame(held.Texture, next.Texture);
+        Assert.Equal(new Color32(0, 255, 0, 255), SpritePixel(held, 0.5f, 0.5f));
+        GC.KeepAlive(held);
     }
 
     [Theory]
