@@ -206,10 +206,12 @@ public class ScreenItem<TContext, TScreen> : IScreenItem, IScreenOperation<TScre
         {
             return Task.CompletedTask;
         }
-        var setups = new Task[m_Widgets.Count];
-        for (int i = 0; i < m_Widgets.Count; i++)
+        // A widget may clone further widgets in its setup; those are set up as they are registered, not here.
+        var widgets = m_Widgets.ToArray();
+        var setups = new Task[widgets.Length];
+        for (int i = 0; i < widgets.Length; i++)
         {
-            setups[i] = m_Widgets[i].SetupBeforeShow();
+            setups[i] = widgets[i].SetupBeforeShow();
         }
         return Task.WhenAll(setups);
     }

@@ -3,6 +3,7 @@ using Pellamy.Game.App.Currencies;
 using Pellamy.Game.App.Player.Modules;
 using Pellamy.Game.Gameplay.Records;
 using Pellamy.Game.Gameplay.Skins;
+using Pellamy.Game.Meta.Quests;
 
 namespace Pellamy.Game.App.Player;
 
@@ -13,6 +14,8 @@ public class UserData : IUserDataSave, IDataChangeListener
     private IDataChangeListener? m_ChangeListener;
 
     public CommonUserData? CommonData { get; private set; }
+
+    public QuestUserData? QuestUserData { get; private set; }
 
     public MiniNotificationsData? MiniNotificationsData { get; private set; }
 
@@ -48,6 +51,7 @@ public class UserData : IUserDataSave, IDataChangeListener
         m_DataModules.SetChangeListener(this);
         DataModuleProvider = m_DataModules;
         CommonData = m_DataModules.Get<CommonUserData>(null);
+        QuestUserData = m_DataModules.Get<QuestUserData>(null);
         MiniNotificationsData = m_DataModules.Get<MiniNotificationsData>(null);
         CurrencyData = m_DataModules.Get<CurrencyData>(null);
         ShopUserData = m_DataModules.Get<ShopUserData>(null);

@@ -3,6 +3,7 @@ using Pellamy.Game.App.Currencies;
 using Pellamy.Game.App.Player.Modules;
 using Pellamy.Game.Gameplay.Records;
 using Pellamy.Game.Gameplay.Skins;
+using Pellamy.Game.Meta.Quests;
 
 namespace Pellamy.Game.App.Player;
 
@@ -21,7 +22,7 @@ public class UserDataManager : DataManager
     {
         AddLoader("CommonData", m_CommonData);
         AddLoader("MiniNotif", m_MiniNotifications);
-        // "Quests" (QuestUserDataLoader) joins here with the quests.
+        AddLoader("Quests", new QuestUserDataLoader());
         AddLoader("Currencies", m_Currencies);
         AddLoader("Shop", new ShopUserDataLoader());
         AddLoader("Statistic", m_Statistic);

@@ -11,6 +11,7 @@ using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gui.Menu;
 using Pellamy.Game.Meta.Analytics;
 using Pellamy.Game.Meta.Purchasing;
+using Pellamy.Game.Meta.Quests;
 
 namespace Pellamy.Game.App.Scenes;
 
@@ -67,7 +68,7 @@ public class MainScene : BaseScene
     /// <summary>
     /// The scene's services, in registration order, which is also their order of initialisation, start and update.
     /// Those whose parts are still to come join at their places: after the debug service the command service; after
-    /// the badges the daily, weekly and monthly quests and the special offers' storage, provider and manager; the
+    /// the badges the special offers' storage, provider and manager; the
     /// shop's and the offers' purchase modules with their factory before the purchasing service; the purchase event
     /// listener after the analytics; the tutorial repository and service before the score service.
     /// </summary>
@@ -77,6 +78,9 @@ public class MainScene : BaseScene
         m_SkinService ?? throw new InvalidOperationException("The main scene has no skin service."),
         new DebugService(),
         new MiniNotificationService(),
+        new DailyQuestSystem(true),
+        new WeeklyQuestSystem(true),
+        new MonthlyQuestSystem(true),
         new PurchasingService(),
         new AnalyticsService(new AdRequestAnalyticsEvent(), new AdImpressionAnalyticsEvent(), new InAppPurchaseAnalyticsEvent(), new RateUsAnalyticsEvent(), new AppSharedAnalyticsEvent()),
         new AdsOfferwallCreditsService(),

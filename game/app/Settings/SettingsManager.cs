@@ -11,6 +11,7 @@ using Pellamy.Game.Gameplay.Songs;
 using Pellamy.Game.Meta.Ads;
 using Pellamy.Game.Meta.Analytics;
 using Pellamy.Game.Meta.Purchasing;
+using Pellamy.Game.Meta.Quests;
 
 namespace Pellamy.Game.App.Settings;
 
@@ -25,6 +26,7 @@ public class SettingsManager : BaseSettingsManager
     private static ControlSchemeSettingsCollection? m_ControlSchemeSettings;
     private static AudioSystemSettings? m_AudioSettings;
     private static NotificationSettings? m_NotificationSettings;
+    private static QuestSettingsCollection? m_QuestSettings;
     private static CoreShopSettingCollection? m_ShopSettings;
     private static AdsSettings? m_AdsSettings;
     private static AnalyticsSettingsCollection? m_AnalyticsSettings;
@@ -48,6 +50,8 @@ public class SettingsManager : BaseSettingsManager
     public static AudioSystemSettings? AudioSettings => m_AudioSettings;
 
     public static NotificationSettings? NotificationSettings => m_NotificationSettings;
+
+    public static QuestSettingsCollection? QuestSettings => m_QuestSettings;
 
     public static CoreShopSettingCollection? ShopSettings => m_ShopSettings;
 
@@ -76,7 +80,7 @@ public class SettingsManager : BaseSettingsManager
         m_ControlSchemeSettings = ConstructSettings<ControlSchemeSettingsCollection>("ControlSchemeSettings");
         m_AudioSettings = ConstructSettings<AudioSystemSettings>("Music");
         m_NotificationSettings = ConstructSettings<NotificationSettings>("Notifications");
-        // "Quests" (QuestSettingsCollection) joins here, with the quests.
+        m_QuestSettings = ConstructSettings<QuestSettingsCollection>("Quests");
         m_ShopSettings = ConstructSettings<CoreShopSettingCollection>("Shop");
         m_AdsSettings = ConstructSettings<AdsSettings>("Ads");
         m_AnalyticsSettings = ConstructSettings<AnalyticsSettingsCollection>("Analytics");
@@ -103,6 +107,7 @@ public class SettingsManager : BaseSettingsManager
         m_ControlSchemeSettings = null;
         m_AudioSettings = null;
         m_NotificationSettings = null;
+        m_QuestSettings = null;
         m_ShopSettings = null;
         m_AdsSettings = null;
         m_AnalyticsSettings = null;

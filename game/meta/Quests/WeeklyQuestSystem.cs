@@ -1,0 +1,23 @@
+namespace Pellamy.Game.Meta.Quests;
+
+/// <summary>The weekly quests, renewed on Monday at 04:00; from a Sunday, on the Monday eight days later.</summary>
+public class WeeklyQuestSystem : PeriodQuestSystem
+{
+    public WeeklyQuestSystem(bool canCreateNewQuests)
+        : base(canCreateNewQuests)
+    {
+    }
+
+    public override QuestPeriod Period => QuestPeriod.Weekly;
+
+    protected override string ResetKeyName => "Reset Weekly Quests";
+
+    public override DateTime NextRefreshTime(DateTime now) => now.Date.AddDays(8 - (int)now.DayOfWeek).AddHours(4);
+
+    /// <summary>The weekly system also takes the tester actions of all three periods away.</summary>
+    public override void DeInitialize()
+    {
+        base.DeInitialize();
+        m_DebugService?.RemoveGroup(DebugGroup);
+    }
+}
