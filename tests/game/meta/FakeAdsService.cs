@@ -31,7 +31,21 @@ internal sealed class FakeAdsService : IAdsService
 
     public bool IsRewardedVideoReady(string placement, out AdStatus status) => (status = AdStatus.NotEnabled) == AdStatus.Ready;
 
-    public void ShowRewarded(string placement, string category, Action? rewardedAction, Action? failAction, Action? rewardedClosedAction) { }
+    /// <summary>What a rewarded advert does: true earns the reward, false fails, null leaves it pending.</summary>
+    public bool? RewardedOutcome { get; set; }
+
+    public void ShowRewarded(string placement, string category, Action? rewardedAction, Action? failAction, Action? rewardedClosedAction)
+    {
+        if (RewardedOutcome == true)
+        {
+            rewardedAction?.Invoke();
+            rewardedClosedAction?.Invoke();
+        }
+        else if (RewardedOutcome == false)
+        {
+            failAction?.Invoke();
+        }
+    }
 
     public bool IsOfferwallReady(string offerwallType, out AdStatus status) => (status = AdStatus.NotEnabled) == AdStatus.Ready;
 
