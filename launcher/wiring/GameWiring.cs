@@ -22,6 +22,7 @@ public sealed class GameWiring
         TypeRegistry.RegisterLoadedAssemblies();
         Orvane.GameLoop.FrameworkContent.Register();
         ContentFolder content;
+
         try
         {
             content = new ContentFolder(contentRoot);
@@ -30,6 +31,8 @@ public sealed class GameWiring
         {
             throw new LaunchException($"The content folder {Path.GetFullPath(contentRoot)} does not exist. Give the game's content folder with --content.");
         }
+        Orvane.Framework.Core.LocalizedTermId.Translator = LoadTerms(content);
+        Content = content;
         Assets = new AssetManager(content);
         AssetManager.Current = Assets;
         ShaderAssetLoader.RegisterAll(Assets);
@@ -41,6 +44,8 @@ public sealed class GameWiring
     }
 
     public EngineLoop Loop { get; }
+
+    public ContentFolder Content { get; }
 
     public AssetManager Assets { get; }
 
@@ -55,10 +60,28 @@ public sealed class GameWiring
     /// <summary>Starts the local platform services over the data folder and hands them to the game.</summary>
     public LocalPlatform StartLocalServices(string dataFolder)
     {
-        // The local store sells no coin pack yet; the packs join its catalogue with the shop's products.
-        Platform = new LocalPlatform(dataFolder, Loop.Work, []);
+        Platform = new LocalPlatform(dataFolder, Loop.Work, StoreCatalogue.Load(Content));
         Platform.Install();
         return Platform;
+    }
+
+    /// <summary>The English texts of the game's terms; a table that cannot be read stops the start with its file and line.</summary>
+    public const string TermsFile = "texts/en.json";
+
+    private static Func<string, string?> LoadTerms(ContentFolder content)
+    {
+        if (!content.Exists(TermsFile))
+        {
+            return _ => null;
+        }
+        try
+        {
+            return Orvane.Framework.Core.TermTable.Parse(content.ReadText(TermsFile), TermsFile).Translate;
+        }
+        catch (ContentException e)
+        {
+            throw new LaunchException($"The game's texts cannot be read: {e.Message}");
+        }
     }
 
     /// <summary>The first scene of a game root, as <c>--root</c> names it.</summary>

@@ -10,6 +10,7 @@ using Pellamy.Game.Gameplay.Score;
 using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gui.Menu;
 using Pellamy.Game.Meta.Analytics;
+using Pellamy.Game.Meta.Offers;
 using Pellamy.Game.Meta.Purchasing;
 using Pellamy.Game.Meta.Quests;
 
@@ -21,6 +22,9 @@ namespace Pellamy.Game.App.Scenes;
 /// </summary>
 public class MainScene : BaseScene
 {
+    /// <summary>The preference that holds the special offers' state.</summary>
+    public const string SpecialOffersKey = "Special_Offers";
+
     [SerializeField] protected Camera? m_Camera;
     [SerializeField] protected GameScreenHolder? m_GameScreenHolder;
     [SerializeField] protected SkinService? m_SkinService;
@@ -67,10 +71,8 @@ public class MainScene : BaseScene
 
     /// <summary>
     /// The scene's services, in registration order, which is also their order of initialisation, start and update.
-    /// Those whose parts are still to come join at their places: after the debug service the command service; after
-    /// the badges the special offers' storage, provider and manager; the
-    /// shop's and the offers' purchase modules with their factory before the purchasing service; the purchase event
-    /// listener after the analytics; the tutorial repository and service before the score service.
+    /// Those whose parts are still to come join at their places: after the debug service the command service; the
+    /// tutorial repository and service before the score service.
     /// </summary>
     protected override object[] RegisterServices() =>
     [
@@ -81,11 +83,25 @@ public class MainScene : BaseScene
         new DailyQuestSystem(true),
         new WeeklyQuestSystem(true),
         new MonthlyQuestSystem(true),
+        new PreferencesActiveSpecialOffersStorage(SpecialOffersKey),
+        new SpecialOffersSettingsProvider(),
+        new SpecialOfferManager(),
+        new DemoShopProductPurchasingModule(),
+        new SpecialOfferPurchasingModule(),
+        new ProductPurchasingModuleFactory(),
         new PurchasingService(),
         new AnalyticsService(new AdRequestAnalyticsEvent(), new AdImpressionAnalyticsEvent(), new InAppPurchaseAnalyticsEvent(), new RateUsAnalyticsEvent(), new AppSharedAnalyticsEvent()),
+        new EventListenerService(),
         new AdsOfferwallCreditsService(),
         // Answers the song menu's record queries.
         new ScoreService(),
+    ];
+
+    /// <summary>The grant module of each kind of product. The scene registers the modules as services instead.</summary>
+    public IReadOnlyList<(Type Settings, IProductPurchasingModule Module)> GetPurchasingModules() =>
+    [
+        (typeof(DemoShopProductSettings), new DemoShopProductPurchasingModule()),
+        (typeof(SpecialOfferSettings), new SpecialOfferPurchasingModule()),
     ];
 
     protected void SetCamera(bool enabled)

@@ -9,6 +9,9 @@ public sealed class PurchaseData
     public string Receipt = "";
     public ShopProductSettingsId? ProductSettings;
 
+    /// <summary>Set in the same save as the goods, so that a purchase delivered again after a restart is granted once.</summary>
+    public bool Granted;
+
     public PurchaseData()
     {
     }

@@ -7,9 +7,11 @@ namespace Pellamy.Game.Meta.Purchasing;
 /// <summary>
 /// The store's listener: starts the store with every product of the shop settings, runs one purchase at a time and
 /// keeps the purchase storage in step, so that a purchase in flight or delivered and not yet confirmed survives a
-/// restart. A delivery counts for the purchase in flight only when it is of that product.
+/// restart. A delivery counts for the purchase in flight only when it is of that product. A delivery that comes
+/// before the player's data has loaded (the store delivers what an earlier run left unconfirmed as soon as it starts)
+/// is held, unanswered, and taken up when the game's services start.
 /// </summary>
-public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<IContext>
+public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<IContext>, IStarteable
 {
     // The store starts once per process, whichever purchaser object started it.
     private static IStoreController? m_StoreController;
@@ -19,6 +21,7 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
     private IProductSettingsCollection? m_ProductSettings;
     private readonly List<ProductPurchase> m_PendingPurchases = [];
     private PurchaseTransaction? m_OngoingPurchaseTransaction;
+    private readonly List<StoreProduct> m_HeldDeliveries = [];
     private bool m_StartRequested;
 
     public event Action? OnStoreInitialised;
@@ -44,6 +47,17 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
     }
 
     public virtual void DeInitialize() { }
+
+    /// <summary>Takes up the deliveries that came before the player's data could record them.</summary>
+    public virtual void OnStart()
+    {
+        var held = m_HeldDeliveries.ToArray();
+        m_HeldDeliveries.Clear();
+        foreach (var product in held)
+        {
+            ProcessPurchase(product);
+        }
+    }
 
     public virtual bool IsInitialized() => m_StoreController != null;
 
@@ -117,8 +131,16 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
         // Another product's delivery (one left from an earlier run, or a renewal) leaves the purchase in flight alone.
         try
         {
+            if (!Storage.IsReady)
+            {
+                m_HeldDeliveries.Add(purchasedProduct);
+                return PurchaseProcessingResult.Pending;
+            }
+            // A delivery kept from an earlier run is one the game was killed before granting or confirming: it is
+            // taken up again like a purchase whose request was still open.
             if (Products.TryGetByProductId(productId, out var settingsId) && settingsId != null
-                && (Storage.HasPendingPurchase(productId) || purchasedProduct.Definition.Type == ProductType.Subscription))
+                && (Storage.HasPendingPurchase(productId) || IsKeptDelivery(purchasedProduct, settingsId)
+                    || purchasedProduct.Definition.Type == ProductType.Subscription))
             {
                 RegisterUnrequested(purchasedProduct, settingsId);
                 return PurchaseProcessingResult.Pending;
@@ -153,6 +175,10 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
         transaction.Status = PurchaseStatus.Successful;
         transaction.OnPurchase(result);
     }
+
+    private bool IsKeptDelivery(StoreProduct product, ShopProductSettingsId settingsId) =>
+        product.TransactionId != null
+        && Storage.HasSuccessfulPurchase(new PurchaseData(new ProductPurchase { Product = product, ProductSettings = settingsId, Status = PurchaseStatus.Successful }));
 
     private void RegisterUnrequested(StoreProduct product, ShopProductSettingsId settingsId)
     {

@@ -29,7 +29,12 @@ public class UserDataOngoingPurchaseStorage : IOngoingPurchaseStorage, IInitiali
 
     public void AddSuccessfulPurchase(PurchaseData purchase)
     {
-        Shop.ProcessedPurchasesToConsume.Add(purchase);
+        // A delivery that is kept already (the store delivered it again after a restart) keeps its record and its
+        // grant mark.
+        if (!Shop.ProcessedPurchasesToConsume.Contains(purchase))
+        {
+            Shop.ProcessedPurchasesToConsume.Add(purchase);
+        }
         SaveNow();
     }
 
@@ -39,10 +44,28 @@ public class UserDataOngoingPurchaseStorage : IOngoingPurchaseStorage, IInitiali
         SaveNow();
     }
 
+    public bool IsReady => m_User?.Data.ShopUserData != null;
+
+    public bool HasSuccessfulPurchase(PurchaseData purchase) => Shop.ProcessedPurchasesToConsume.Contains(purchase);
+
+    public bool IsGranted(PurchaseData purchase) => Kept(purchase)?.Granted == true;
+
+    public void MarkGranted(PurchaseData purchase)
+    {
+        purchase.Granted = true;
+        if (Kept(purchase) is { } kept)
+        {
+            kept.Granted = true;
+        }
+        Shop.MarkAsDirty(false);
+    }
+
     public void Initialize(IContext context) =>
         m_User = context.Locator.Get<User>() ?? throw new InvalidOperationException("The purchase storage needs the player object.");
 
     public void DeInitialize() { }
+
+    private PurchaseData? Kept(PurchaseData purchase) => Shop.ProcessedPurchasesToConsume.Find(p => p.Equals(purchase));
 
     // Every step is written at once: a delivery kept only until the next frame's save would be lost to a crash.
     private void SaveNow()

@@ -1,18 +1,22 @@
 using Nethra.Settings;
+using Pellamy.Game.Meta.Offers;
 
 namespace Pellamy.Game.Meta.Purchasing;
 
 /// <summary>
-/// The shop's settings: the coin packs of "InAppProducts", in their order, make the catalogue the store is started
-/// with, each looked up by its store id. The special offers' collection "SpecialOfferProducts" joins after the coin
-/// packs with the special offers.
+/// The shop's settings: the coin packs of "InAppProducts" and then the offers of "SpecialOfferProducts", each in
+/// its collection's order, make the catalogue the store is started with, each looked up by its store id.
 /// </summary>
 public class CoreShopSettingCollection : SettingsCollection, IProductSettingsCollection
 {
     public const string InAppProductsName = "InAppProducts";
+    public const string SpecialOfferProductsName = "SpecialOfferProducts";
 
     [NonSerialized]
     public ShopProductSettingsCollection? InAppSettings;
+
+    [NonSerialized]
+    public SpecialOfferSettingsCollection? SpecialOffersSettings;
 
     [NonSerialized]
     private Dictionary<string, ShopProductSettingsId> m_productIdLookup = [];
@@ -30,7 +34,8 @@ public class CoreShopSettingCollection : SettingsCollection, IProductSettingsCol
     protected override void OnInitialize()
     {
         InAppSettings = ConstructSettings<ShopProductSettingsCollection>(InAppProductsName);
-        m_AllProducts = InAppSettings.AllProducts;
+        SpecialOffersSettings = ConstructSettings<SpecialOfferSettingsCollection>(SpecialOfferProductsName);
+        m_AllProducts = [.. InAppSettings.AllProducts, .. SpecialOffersSettings.Products];
         m_productIdLookup = ProductLookup.Build(m_AllProducts);
     }
 }

@@ -67,6 +67,21 @@ internal sealed class MemoryPurchaseStorage : IOngoingPurchaseStorage
 
     public void FinalizeSuccessfulPurchase(PurchaseData purchase) => Delivered.Remove(purchase);
 
+    public bool IsReady { get; set; } = true;
+
+    public bool HasSuccessfulPurchase(PurchaseData purchase) => Delivered.Contains(purchase);
+
+    public bool IsGranted(PurchaseData purchase) => Delivered.Find(p => p.Equals(purchase))?.Granted == true;
+
+    public void MarkGranted(PurchaseData purchase)
+    {
+        purchase.Granted = true;
+        if (Delivered.Find(p => p.Equals(purchase)) is { } kept)
+        {
+            kept.Granted = true;
+        }
+    }
+
     private void Fail()
     {
         if (FailWrites)
