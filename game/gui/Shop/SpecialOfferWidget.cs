@@ -1,6 +1,6 @@
 using Orvane.Engine.Serialization;
-using Orvane.Engine.UI;
 using Orvane.Engine.Tweening;
+using Orvane.Engine.UI;
 using Orvane.Framework.Core;
 using Orvane.Framework.Screens;
 using Pellamy.Game.Meta.Offers;
