@@ -53,7 +53,10 @@ internal sealed class FakeAdsService : IAdsService
 
     public void GetOfferwallCredits(Action<long, long> onCredits) { }
 
-    public void SetUserIsPayer() { }
+    /// <summary>How often the service was told that the player pays.</summary>
+    public int PayerCalls { get; private set; }
+
+    public void SetUserIsPayer() => PayerCalls++;
 
     public void ShowBanner() { }
 

@@ -39,8 +39,8 @@ public abstract class ProductPurchaseCommand : Command
         }
         try
         {
-            var settings = id.GetSettings() ?? throw new InvalidOperationException($"The product {id.GetID()} is not among the shop's settings.");
             var factory = m_PurchasingModuleFactory ?? throw new InvalidOperationException("The scene has no purchasing module factory.");
+            var settings = factory.FindSettings(id) ?? throw new InvalidOperationException($"The product {id.GetID()} is not among the shop's settings.");
             await factory.Grant(settings, new PurchaseData(result));
         }
         catch (Exception e) when (e is not OutOfMemoryException)

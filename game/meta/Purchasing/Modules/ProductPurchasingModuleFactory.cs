@@ -13,6 +13,7 @@ public class ProductPurchasingModuleFactory : IInitializable<IContext>, IPurchas
 {
     private List<IProductPurchasingModule> m_Modules = [];
     private IOngoingPurchaseStorage? m_Storage;
+    private IProductSettingsCollection? m_Products;
 
     public IReadOnlyList<IProductPurchasingModule> Modules => m_Modules;
 
@@ -20,6 +21,15 @@ public class ProductPurchasingModuleFactory : IInitializable<IContext>, IPurchas
     {
         m_Modules = [.. context.Locator.GetAll<IProductPurchasingModule>(true) ?? []];
         m_Storage = context.Locator.Get<IOngoingPurchaseStorage>();
+        m_Products = context.Locator.Get<IProductSettingsCollection>();
+    }
+
+    /// <summary>A product's settings among the shop's products, or null.</summary>
+    public ShopProductSettings? FindSettings(ShopProductSettingsId id)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        var products = m_Products ?? Nethra.Settings.BaseSettingsManager.Get<IProductSettingsCollection>();
+        return products?.AllProducts.Find(p => p.GetGuid == id.GetID()) ?? id.GetSettings();
     }
 
     public virtual void DeInitialize() { }
@@ -50,7 +60,7 @@ public class ProductPurchasingModuleFactory : IInitializable<IContext>, IPurchas
     public async Task ProcessPurchase(ProductPurchase purchase)
     {
         ArgumentNullException.ThrowIfNull(purchase);
-        var settings = purchase.ProductSettings?.GetSettings()
+        var settings = (purchase.ProductSettings == null ? null : FindSettings(purchase.ProductSettings))
             ?? throw new InvalidOperationException($"The delivered purchase {purchase} names no product of the shop's settings.");
         await Grant(settings, new PurchaseData(purchase));
     }

@@ -125,7 +125,17 @@ internal sealed class FakeStore : IStore, IStoreController
 
     public void InitiatePurchase(StoreProduct product) => Initiated.Add(product.Definition.Id);
 
-    public void ConfirmPendingPurchase(StoreProduct product) => Confirmed.Add(product.Definition.Id);
+    /// <summary>When set, a confirmation throws, as the game being killed before the store heard back would leave it.</summary>
+    public bool FailConfirm { get; set; }
+
+    public void ConfirmPendingPurchase(StoreProduct product)
+    {
+        if (FailConfirm)
+        {
+            throw new IOException("the game ended before the store heard back");
+        }
+        Confirmed.Add(product.Definition.Id);
+    }
 
     public PurchaseProcessingResult Deliver(string id) =>
         Listener!.ProcessPurchase(WithId(id)! with { TransactionId = "t" + ++m_Transactions, Receipt = "receipt" });
