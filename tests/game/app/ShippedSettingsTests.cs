@@ -31,6 +31,8 @@ public sealed class ShippedSettingsTests : IDisposable
                 m_Errors.Add(text);
             }
         };
+        // The offers' settings name their card templates, whose components are the game's.
+        Orvane.Engine.Serialization.TypeRegistry.RegisterAssembly(typeof(SettingsManager).Assembly);
         m_Assets = new AssetManager(new ContentFolder(ContentScenes.Root()), readOnCallingThread: true);
         ShaderAssetLoader.RegisterAll(m_Assets);
         BaseSettingsManager.Unload();
