@@ -73,6 +73,30 @@ public sealed class DrawListBuilder
             BackgroundColor, RenderFrame.PixelProjection(width, height));
         overlay.List.SetView(new Vector3(width * 0.5f, height * 0.5f, -1000f), Vector3.UnitZ, true, Lighting.For(null));
         DrawInto(overlay.List, null, RenderSpace.ScreenOverlay);
+        if (into == null)
+        {
+            AddFeatures(frame);
+        }
+    }
+
+    private static void AddFeatures(RenderFrame frame)
+    {
+        var features = RenderFeature.Registered;
+        for (int i = 0; i < features.Count; i++)
+        {
+            if (!features[i].IsActive)
+            {
+                continue;
+            }
+            try
+            {
+                features[i].AddRenderPasses(frame);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e, features[i].ToString());
+            }
+        }
     }
 
     private void DrawInto(DrawList list, Camera? camera, RenderSpace space)

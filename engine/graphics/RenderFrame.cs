@@ -6,6 +6,7 @@ namespace Orvane.Engine.Graphics;
 public sealed class RenderFrame
 {
     private readonly List<RenderPass> m_Pool = [];
+    private readonly List<BlitStep> m_Blits = [];
     private int m_Count;
 
     /// <summary>The window's size in pixels for this frame.</summary>
@@ -20,7 +21,13 @@ public sealed class RenderFrame
         Width = width;
         Height = height;
         m_Count = 0;
+        m_Blits.Clear();
     }
+
+    /// <summary>The copies to do after the passes, in order.</summary>
+    public IReadOnlyList<BlitStep> Blits => m_Blits;
+
+    public void AddBlit(in BlitStep step) => m_Blits.Add(step);
 
     /// <summary>Opens a pass; renderers then add to its <see cref="RenderPass.List"/>.</summary>
     public RenderPass AddPass(Camera? camera, RenderTexture? target, PixelRect viewport, ClearFlags clear, Color clearColor, in Matrix4x4 viewProjection)

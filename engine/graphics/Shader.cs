@@ -3,18 +3,80 @@ namespace Orvane.Engine.Graphics;
 /// <summary>
 /// A GLSL program by name. Its source holds both stages, the vertex stage under <c>#ifdef VERTEX</c> and the fragment
 /// stage under <c>#ifdef FRAGMENT</c>; keywords become <c>#define</c> lines, so one file serves all its variants.
-/// Directives in comments at the top set the defaults: <c>// blend SrcAlpha OneMinusSrcAlpha</c>.
+/// Directives in comments at the top set the defaults: <c>// blend SrcAlpha OneMinusSrcAlpha</c>; <c>// grab</c> asks
+/// the renderer for a copy of what lies under each draw, as "_GrabTexture", for blend modes the blend unit cannot do.
+/// Values set with <see cref="SetGlobalFloat"/> and <see cref="SetGlobalTexture"/> reach every shader that declares a
+/// uniform of that name and whose material does not set it itself.
 /// </summary>
 public sealed class Shader
 {
     private static readonly Dictionary<string, Shader> s_Cache = new(StringComparer.Ordinal);
     private static readonly Lock s_Lock = new();
+    private static readonly Dictionary<string, MaterialProperty> s_Globals = new(StringComparer.Ordinal);
+    private static readonly HashSet<(Shader, string)> s_Warm = [];
+    private static readonly List<(Shader, string)> s_WarmQueue = [];
 
     public Shader(string name, string source)
     {
         Name = name;
         Source = source;
         (SourceBlend, DestinationBlend) = ReadBlend(source);
+        ReadsDestination = HasDirective(source, "grab");
+    }
+
+    /// <summary>The shader composes with what is already drawn, read from "_GrabTexture"; its blend is usually One Zero.</summary>
+    public bool ReadsDestination { get; }
+
+    /// <summary>The values shared by every material, by uniform name. Main thread only.</summary>
+    public static IReadOnlyDictionary<string, MaterialProperty> Globals => s_Globals;
+
+    /// <summary>Rises whenever a global value changes.</summary>
+    public static int GlobalsVersion { get; private set; }
+
+    public static void SetGlobalFloat(string name, float value) =>
+        SetGlobal(name, new MaterialProperty(MaterialPropertyKind.Float, new System.Numerics.Vector4(value, 0, 0, 0)));
+
+    public static void SetGlobalTexture(string name, Texture? value) =>
+        SetGlobal(name, new MaterialProperty(MaterialPropertyKind.Texture, System.Numerics.Vector4.Zero, value));
+
+    public static float GetGlobalFloat(string name) => s_Globals.TryGetValue(name, out var p) ? p.Value.X : 0f;
+
+    public static Texture? GetGlobalTexture(string name) => s_Globals.TryGetValue(name, out var p) ? p.Texture : null;
+
+    private static void SetGlobal(string name, MaterialProperty value)
+    {
+        s_Globals[name] = value;
+        GlobalsVersion++;
+    }
+
+    /// <summary>
+    /// Asks the renderer to compile this variant at its next frame, before it is drawn: loading code calls it for the
+    /// variants a scene will switch to later, so that no compile falls in the middle of play.
+    /// </summary>
+    public void Warm(string keywordKey)
+    {
+        lock (s_Lock)
+        {
+            if (s_Warm.Add((this, keywordKey)))
+            {
+                s_WarmQueue.Add((this, keywordKey));
+            }
+        }
+    }
+
+    /// <summary>For the renderer: the variants asked for since the last call.</summary>
+    public static List<(Shader Shader, string KeywordKey)> TakeWarmRequests()
+    {
+        lock (s_Lock)
+        {
+            if (s_WarmQueue.Count == 0)
+            {
+                return [];
+            }
+            var taken = new List<(Shader, string)>(s_WarmQueue);
+            s_WarmQueue.Clear();
+            return taken;
+        }
     }
 
     public string Name { get; }
@@ -58,7 +120,30 @@ public sealed class Shader
         lock (s_Lock)
         {
             s_Cache.Clear();
+            s_Warm.Clear();
+            s_WarmQueue.Clear();
         }
+    }
+
+    private static bool HasDirective(string source, string word)
+    {
+        foreach (var raw in source.AsSpan().EnumerateLines())
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith("//"))
+            {
+                if (line.Length == 0)
+                {
+                    continue;
+                }
+                break;
+            }
+            if (line[2..].Trim().SequenceEqual(word))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static (BlendFactor, BlendFactor) ReadBlend(string source)

@@ -1,4 +1,5 @@
 using Orvane.Engine.Assets;
+using Orvane.Engine.Serialization;
 
 namespace Orvane.Engine.Graphics;
 
@@ -25,8 +26,35 @@ public sealed class ShaderAssetLoader : AssetLoader
         Shader.SourceResolver = name =>
         {
             string path = $"shaders/{name}.glsl";
-            return content.Exists(path) ? content.ReadText(path) : null;
+            return content.Exists(path) ? Expand(content, path, content.ReadText(path), 0) : null;
         };
+    }
+
+    // Shared pieces of GLSL are pulled in by a line '#include "NAME.glsl"', relative to the shaders folder.
+    private static string Expand(ContentFolder content, string path, string source, int depth)
+    {
+        if (!source.Contains("#include", StringComparison.Ordinal))
+        {
+            return source;
+        }
+        var text = new System.Text.StringBuilder();
+        foreach (var line in source.Split('\n'))
+        {
+            var trimmed = line.Trim();
+            if (!trimmed.StartsWith("#include", StringComparison.Ordinal))
+            {
+                text.Append(line).Append('\n');
+                continue;
+            }
+            string name = trimmed["#include".Length..].Trim().Trim('"');
+            string included = $"shaders/{name}";
+            if (depth > 8 || !content.Exists(included))
+            {
+                throw new ContentException(path, 0, "#include", $"no shader piece '{included}'");
+            }
+            text.Append(Expand(content, included, content.ReadText(included), depth + 1)).Append('\n');
+        }
+        return text.ToString();
     }
 
     /// <summary>Registers the loaders of pictures, vector art, shaders, materials, clips and animator controllers with an asset manager.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
 using Silk.NET.OpenGL;
+using Shader = Orvane.Engine.Graphics.Shader;
 using Texture = Orvane.Engine.Graphics.Texture;
 
 namespace Orvane.Platform.Desktop.Rendering;
@@ -21,6 +22,12 @@ public sealed unsafe class GlRenderer : IDisposable
     private readonly uint m_Ebo;
     private nuint m_VboSize;
     private nuint m_EboSize;
+    private uint m_GrabTexture;
+    private (int Width, int Height) m_GrabSize;
+    private uint m_FrameCopy;
+    private (int Width, int Height) m_FrameCopySize;
+    private PixelRect m_Viewport;
+    private const int GrabUnit = 7;
 
     public GlRenderer(GL gl)
     {
@@ -50,6 +57,10 @@ public sealed unsafe class GlRenderer : IDisposable
         var gl = m_Gl;
         m_Textures.CollectReleased();
         m_Meshes.CollectReleased();
+        foreach (var (shader, keywords) in Shader.TakeWarmRequests())
+        {
+            m_Shaders.Get(shader, keywords);
+        }
         DrawCalls = 0;
         gl.BindVertexArray(m_Vao);
         gl.Disable(EnableCap.DepthTest);
@@ -66,9 +77,14 @@ public sealed unsafe class GlRenderer : IDisposable
                 gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
             }
             var vp = pass.Viewport;
+            m_Viewport = vp;
             gl.Viewport(vp.X, vp.Y, (uint)vp.Width, (uint)vp.Height);
             Clear(pass, vp);
             DrawList(pass.List);
+        }
+        if (frame.Blits.Count > 0)
+        {
+            RunBlits(frame);
         }
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         gl.Disable(EnableCap.ScissorTest);
@@ -172,6 +188,10 @@ public sealed unsafe class GlRenderer : IDisposable
                 stencil = batch.Stencil;
                 stencilRef = batch.StencilRef;
                 SetStencil(batch.Stencil, batch.StencilRef, program);
+            }
+            if (material.Shader.ReadsDestination)
+            {
+                Grab(program!);
             }
             if (mesh != null)
             {
@@ -332,35 +352,17 @@ public sealed unsafe class GlRenderer : IDisposable
         while (properties.MoveNext())
         {
             var (name, property) = properties.Current;
-            if (!program.Uniforms.TryGetValue(name, out var uniform) || name == Material.MainTextureProperty)
+            if (program.Uniforms.TryGetValue(name, out var uniform) && name != Material.MainTextureProperty)
             {
-                continue;
+                SetUniform(uniform, property, ref unit);
             }
-            var v = property.Value;
-            switch (uniform.Type)
+        }
+        // What the material leaves unset comes from the shared values (a published blur, a step's offset).
+        foreach (var (name, property) in Shader.Globals)
+        {
+            if (!material.HasProperty(name) && program.Uniforms.TryGetValue(name, out var uniform))
             {
-                case UniformType.Float:
-                    gl.Uniform1(uniform.Location, v.X);
-                    break;
-                case UniformType.Int:
-                case UniformType.Bool:
-                    gl.Uniform1(uniform.Location, (int)v.X);
-                    break;
-                case UniformType.FloatVec2:
-                    gl.Uniform2(uniform.Location, v.X, v.Y);
-                    break;
-                case UniformType.FloatVec3:
-                    gl.Uniform3(uniform.Location, v.X, v.Y, v.Z);
-                    break;
-                case UniformType.FloatVec4:
-                    gl.Uniform4(uniform.Location, v.X, v.Y, v.Z, v.W);
-                    break;
-                case UniformType.Sampler2D when unit < 8:
-                    gl.ActiveTexture(TextureUnit.Texture0 + unit);
-                    gl.BindTexture(TextureTarget.Texture2D, m_Textures.Bind(property.Texture));
-                    gl.Uniform1(uniform.Location, unit);
-                    unit++;
-                    break;
+                SetUniform(uniform, property, ref unit);
             }
         }
         gl.ActiveTexture(TextureUnit.Texture0);
@@ -368,6 +370,173 @@ public sealed unsafe class GlRenderer : IDisposable
         {
             gl.Uniform1(main, 0);
         }
+        if (program.Location("u_Viewport") is int viewport and >= 0)
+        {
+            gl.Uniform4(viewport, m_Viewport.X, m_Viewport.Y, m_Viewport.Width, m_Viewport.Height);
+        }
+    }
+
+    private void SetUniform((int Location, UniformType Type) uniform, MaterialProperty property, ref int unit)
+    {
+        var gl = m_Gl;
+        var v = property.Value;
+        switch (uniform.Type)
+        {
+            case UniformType.Float:
+                gl.Uniform1(uniform.Location, v.X);
+                break;
+            case UniformType.Int:
+            case UniformType.Bool:
+                gl.Uniform1(uniform.Location, (int)v.X);
+                break;
+            case UniformType.FloatVec2:
+                gl.Uniform2(uniform.Location, v.X, v.Y);
+                break;
+            case UniformType.FloatVec3:
+                gl.Uniform3(uniform.Location, v.X, v.Y, v.Z);
+                break;
+            case UniformType.FloatVec4:
+                gl.Uniform4(uniform.Location, v.X, v.Y, v.Z, v.W);
+                break;
+            case UniformType.Sampler2D when unit < GrabUnit:
+                gl.ActiveTexture(TextureUnit.Texture0 + unit);
+                gl.BindTexture(TextureTarget.Texture2D, m_Textures.Bind(property.Texture));
+                gl.Uniform1(uniform.Location, unit);
+                unit++;
+                break;
+        }
+    }
+
+    // Blend modes past what the blend unit does read the picture under the draw: the viewport is copied into a
+    // texture before each such draw, so overlapping draws each see what the last one left.
+    private void Grab(GlProgram program)
+    {
+        var gl = m_Gl;
+        var vp = m_Viewport;
+        if (m_GrabTexture == 0)
+        {
+            m_GrabTexture = gl.GenTexture();
+        }
+        gl.ActiveTexture(TextureUnit.Texture0 + GrabUnit);
+        gl.BindTexture(TextureTarget.Texture2D, m_GrabTexture);
+        if (m_GrabSize != (vp.Width, vp.Height))
+        {
+            m_GrabSize = (vp.Width, vp.Height);
+            gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)vp.Width, (uint)vp.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+            SetNearestClamp();
+        }
+        gl.CopyTexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, vp.X, vp.Y, (uint)vp.Width, (uint)vp.Height);
+        if (program.Location("_GrabTexture") is int location and >= 0)
+        {
+            gl.Uniform1(location, GrabUnit);
+        }
+        gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    private void SetNearestClamp()
+    {
+        var gl = m_Gl;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
+    }
+
+    // The frame's copies: each draws its whole source over its whole target through its material, replacing it.
+    private void RunBlits(RenderFrame frame)
+    {
+        var gl = m_Gl;
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Disable(EnableCap.StencilTest);
+        gl.Disable(EnableCap.DepthTest);
+        gl.ColorMask(true, true, true, true);
+        gl.BindVertexArray(m_Vao);
+        var identity = Matrix4x4.Identity;
+        foreach (var step in frame.Blits)
+        {
+            uint source = step.Source == null ? CopyWindow(frame.Width, frame.Height) : 0;
+            int width = step.Target?.Width ?? frame.Width, height = step.Target?.Height ?? frame.Height;
+            if (step.Target != null)
+            {
+                m_Textures.BindTarget(step.Target);
+            }
+            else
+            {
+                gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            }
+            m_Viewport = new PixelRect(0, 0, width, height);
+            gl.Viewport(0, 0, (uint)width, (uint)height);
+            var material = step.Material;
+            var program = m_Shaders.Get(material.Shader, material.KeywordKey);
+            gl.UseProgram(program.Handle);
+            program.LastMaterialId = 0;
+            SetMatrix(program, "u_ViewProjection", identity);
+            SetProperties(program, material);
+            if (step.FloatName != null && program.Location(step.FloatName) is int location and >= 0)
+            {
+                gl.Uniform1(location, step.FloatValue);
+            }
+            gl.ActiveTexture(TextureUnit.Texture0);
+            gl.BindTexture(TextureTarget.Texture2D, step.Source == null ? source : m_Textures.Bind(step.Source));
+            DrawFullQuad();
+            DrawCalls++;
+        }
+        gl.Enable(EnableCap.Blend);
+    }
+
+    private uint CopyWindow(int width, int height)
+    {
+        var gl = m_Gl;
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.ReadBuffer(ReadBufferMode.Back);
+        if (m_FrameCopy == 0)
+        {
+            m_FrameCopy = gl.GenTexture();
+        }
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, m_FrameCopy);
+        if (m_FrameCopySize != (width, height))
+        {
+            m_FrameCopySize = (width, height);
+            gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)width, (uint)height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+            SetNearestClamp();
+        }
+        gl.CopyTexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, 0, 0, (uint)width, (uint)height);
+        return m_FrameCopy;
+    }
+
+    private void DrawFullQuad()
+    {
+        var gl = m_Gl;
+        Span<Vertex> quad =
+        [
+            new Vertex(new Vector3(-1, -1, 0), new Vector2(0, 0), Color32.White),
+            new Vertex(new Vector3(1, -1, 0), new Vector2(1, 0), Color32.White),
+            new Vertex(new Vector3(1, 1, 0), new Vector2(1, 1), Color32.White),
+            new Vertex(new Vector3(-1, 1, 0), new Vector2(0, 1), Color32.White),
+        ];
+        Span<int> indices = [0, 1, 2, 0, 2, 3];
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, m_Vbo);
+        if (m_VboSize < (nuint)(4 * Vertex.SizeInBytes))
+        {
+            m_VboSize = 4096;
+            gl.BufferData(BufferTargetARB.ArrayBuffer, m_VboSize, null, BufferUsageARB.StreamDraw);
+        }
+        if (m_EboSize < 6 * sizeof(int))
+        {
+            m_EboSize = 4096;
+            gl.BufferData(BufferTargetARB.ElementArrayBuffer, m_EboSize, null, BufferUsageARB.StreamDraw);
+        }
+        fixed (Vertex* v = quad)
+        {
+            gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, (nuint)(4 * Vertex.SizeInBytes), v);
+        }
+        fixed (int* i = indices)
+        {
+            gl.BufferSubData(BufferTargetARB.ElementArrayBuffer, 0, 6 * sizeof(int), i);
+        }
+        gl.DrawElements(PrimitiveType.Triangles, 6, DrawElementsType.UnsignedInt, (void*)0);
     }
 
     /// <summary>Reads the window's picture as RGBA rows from the top, after a frame was drawn and before it is shown.</summary>
@@ -422,6 +591,14 @@ public sealed unsafe class GlRenderer : IDisposable
         m_Shaders.Dispose();
         m_Textures.Dispose();
         m_Meshes.Dispose();
+        if (m_GrabTexture != 0)
+        {
+            m_Gl.DeleteTexture(m_GrabTexture);
+        }
+        if (m_FrameCopy != 0)
+        {
+            m_Gl.DeleteTexture(m_FrameCopy);
+        }
         m_Gl.DeleteBuffer(m_Vbo);
         m_Gl.DeleteBuffer(m_Ebo);
         m_Gl.DeleteVertexArray(m_Vao);

@@ -1,0 +1,3 @@
+// blend DstColor Zero
+#define OUTPUT_WHITE_BASE
+#include "DynamicMaterial/Operation.inc"

@@ -1,0 +1,3 @@
+// blend DstColor SrcColor
+#define OUTPUT_GREY_BASE
+#include "DynamicMaterial/Operation.inc"

@@ -1,0 +1,2 @@
+// blend SrcAlpha OneMinusSrcAlpha
+#include "DynamicMaterial/Operation.inc"

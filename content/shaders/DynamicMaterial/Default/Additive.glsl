@@ -1,0 +1,3 @@
+// blend SrcAlpha One
+
+#include "DynamicMaterial/Sprite.inc"

@@ -1,0 +1,3 @@
+// blend SrcColor Zero
+
+#include "DynamicMaterial/Sprite.inc"

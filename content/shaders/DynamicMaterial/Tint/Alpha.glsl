@@ -1,0 +1,3 @@
+// blend SrcAlpha OneMinusSrcAlpha
+
+#include "DynamicMaterial/Sprite.inc"

@@ -1,0 +1,3 @@
+// blend SrcAlpha One
+#define MASK
+#include "DynamicMaterial/Sprite.inc"

@@ -1,0 +1,3 @@
+// blend SrcAlpha OneMinusSrcAlpha
+#define MASK
+#include "DynamicMaterial/Sprite.inc"

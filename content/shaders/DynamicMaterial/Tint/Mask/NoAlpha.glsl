@@ -1,0 +1,3 @@
+// blend SrcColor Zero
+#define MASK
+#include "DynamicMaterial/Sprite.inc"

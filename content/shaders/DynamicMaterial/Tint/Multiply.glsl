@@ -1,0 +1,4 @@
+// blend DstColor Zero
+
+#define OUTPUT_WHITE_BASE
+#include "DynamicMaterial/Sprite.inc"
