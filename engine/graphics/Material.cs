@@ -42,6 +42,9 @@ public sealed class Material
     /// <summary>The shared material of the built-in sprite shader: textured, tinted and alpha blended.</summary>
     public static Material Default => s_Default ??= new Material(Shader.Find(BuiltinShaders.SpriteName)!) { Name = "Default" };
 
+    /// <summary>How many materials the process has made, for tests that check nothing is made again and again.</summary>
+    public static int CreatedCount => Volatile.Read(ref s_NextId);
+
     /// <summary>Unique for the process; batches compare it.</summary>
     public int Id { get; }
 

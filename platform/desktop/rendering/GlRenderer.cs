@@ -49,6 +49,9 @@ public sealed unsafe class GlRenderer : IDisposable
         gl.VertexAttribPointer(2, 4, VertexAttribPointerType.UnsignedByte, true, Vertex.SizeInBytes, (void*)20);
     }
 
+    /// <summary>Textures held on the device after the last frame.</summary>
+    public int DeviceTextureCount => m_Textures.Count;
+
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 

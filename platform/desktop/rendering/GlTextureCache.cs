@@ -23,6 +23,9 @@ internal sealed unsafe class GlTextureCache(GL gl) : IDisposable
     private readonly Dictionary<int, Entry> m_Entries = [];
     private uint m_White;
 
+    /// <summary>Textures held on the device.</summary>
+    public int Count => m_Entries.Count;
+
     /// <summary>A 1x1 white texture, bound when a draw has none.</summary>
     public uint White
     {
