@@ -69,7 +69,7 @@ public sealed class KawaseBackgroundBlur : Component, IScreenBackground
         var image = background.AddComponent<Image>();
         image.Color = new Color(1f, 1f, 1f, 0f);
         image.RaycastTarget = false;
-        var parent = SceneObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"{SceneObject.Name} needs a rect transform for its background blur.");
+        var parent = SceneObject.Transform as RectTransform ?? throw new InvalidOperationException($"{SceneObject.Name} needs a rect transform for its background blur.");
         background.SetParent(SceneObject, false);
         rect.SetAndStretchToParentSize(parent);
         background.SetAsFirstSibling();

@@ -51,15 +51,15 @@ internal sealed class PixelRig : IDisposable
         return Centre(Window.Renderer.ReadWindowPixels(Size, Size));
     }
 
-    public static void AddQuad(DrawList list, Material material, Color color, Texture texture, float x0 = 0, float x1 = Size)
+    public static void AddQuad(DrawList list, Material material, Color color, Texture texture, float x0 = 0, float x1 = Size, float height = Size)
     {
         Color32 c = color;
         Span<Vertex> vertices =
         [
             new(new Vector3(x0, 0, 0), new Vector2(0, 1), c),
             new(new Vector3(x1, 0, 0), new Vector2(1, 1), c),
-            new(new Vector3(x1, Size, 0), new Vector2(1, 0), c),
-            new(new Vector3(x0, Size, 0), new Vector2(0, 0), c),
+            new(new Vector3(x1, height, 0), new Vector2(1, 0), c),
+            new(new Vector3(x0, height, 0), new Vector2(0, 0), c),
         ];
         list.AddMesh(vertices, [0, 1, 2, 0, 2, 3], Matrix4x4.Identity, material, texture, Color32.White);
     }

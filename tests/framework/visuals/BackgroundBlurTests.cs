@@ -1,0 +1,150 @@
+using Orvane.Engine;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.UI;
+using Orvane.Framework.Visuals;
+
+namespace Orvane.Framework.Tests.Visuals;
+
+/// <summary>The background blur's capture on the real renderer, and its textures over many shows of a screen.</summary>
+[Collection("ProcessWide")]
+public sealed class BackgroundBlurTests : IDisposable
+{
+    private sealed class BlurredDialog;
+
+    private const int Width = 64, Height = 32;
+    private readonly EngineLoop m_Loop = new();
+    private readonly KawaseBlur m_Blur;
+
+    public BackgroundBlurTests()
+    {
+        Orvane.Engine.Assets.AssetManager.Current = PixelRig.Assets;
+        Screen.Set(Width, Height);
+        m_Blur = new KawaseBlur(KawaseBlurSettings.Load(PixelRig.Assets));
+    }
+
+    public void Dispose()
+    {
+        m_Blur.Dispose();
+        m_Loop.Shutdown();
+    }
+
+    // The left half white, the right half black, drawn into the window.
+    private static void DrawHalves(RenderFrame frame)
+    {
+        frame.Begin(Width, Height);
+        var pass = frame.AddPass(null, null, new PixelRect(0, 0, Width, Height), ClearFlags.SolidColor, Color.Black, RenderFrame.PixelProjection(Width, Height));
+        var white = new Texture2D(1, 1, [255, 255, 255, 255]);
+        PixelRig.AddQuad(pass.List, Material.Default, Color.White, white, 0, Width / 2f, Height);
+    }
+
+    [Fact]
+    public void A_capture_blurs_the_finished_picture_into_the_screen_types_texture_at_the_downsampled_size()
+    {
+        using var window = new Orvane.Platform.Desktop.Window.SdlWindow("blur test", Width, Height, false, "offscreen");
+        var pass = m_Blur.Pass;
+        Assert.False(pass.SetTarget(typeof(BlurredDialog)));
+        var frame = new RenderFrame();
+        DrawHalves(frame);
+        pass.SetColor(Color.White);
+        pass.Configure(Width, Height);
+        pass.Execute(frame);
+        // Two steps at least, each a copy through a material; the last one writes the screen's own texture.
+        Assert.Equal(m_Blur.settings.blurPasses, frame.Blits.Count);
+        Assert.Equal([1.5f, 1.5f, 2.5f, 3.5f, 4.5f, 5.5f], frame.Blits.Select(b => b.FloatValue));
+        var texture = pass.RenderTextures[typeof(BlurredDialog)].RenderTexture;
+        Assert.Same(texture, frame.Blits[^1].Target);
+        Assert.Same(texture, pass.RenderTextures[typeof(BlurredDialog)].RenderTargetIdentifier);
+        Assert.Equal((Width / 2, Height / 2), (texture.Width, texture.Height));
+
+        window.Renderer.Render(frame);
+        var pixels = window.Renderer.ReadPixels(texture, texture.Width, texture.Height);
+
+        int row = texture.Height / 2;
+        var left = PixelRig.At(pixels, texture.Width, 1, row);
+        var edgeLeft = PixelRig.At(pixels, texture.Width, texture.Width / 2 - 1, row);
+        var edgeRight = PixelRig.At(pixels, texture.Width, texture.Width / 2, row);
+        var right = PixelRig.At(pixels, texture.Width, texture.Width - 2, row);
+        Assert.True(left.R > 240, $"far left {left}");
+        Assert.True(right.R < 15, $"far right {right}");
+        Assert.InRange(edgeLeft.R, 130, 240);
+        Assert.InRange(edgeRight.R, 15, 125);
+        // A blur moves light about but keeps the total, give or take the rounding of each step.
+        double mean = Enumerable.Range(0, texture.Width).Average(x => PixelRig.At(pixels, texture.Width, x, row).R);
+        Assert.InRange(mean, 118, 137);
+        pass.FrameCleanup();
+        pass.ReleaseTarget(typeof(BlurredDialog));
+    }
+
+    [Fact]
+    public void A_tinted_capture_takes_the_colour_of_its_first_step()
+    {
+        using var window = new Orvane.Platform.Desktop.Window.SdlWindow("blur test", Width, Height, false, "offscreen");
+        var pass = m_Blur.Pass;
+        pass.SetTarget(typeof(BlurredDialog));
+        var frame = new RenderFrame();
+        DrawHalves(frame);
+        pass.SetColor(new Color(1f, 0.5f, 0f));
+        pass.Configure(Width, Height);
+        pass.Execute(frame);
+        window.Renderer.Render(frame);
+        var texture = pass.RenderTextures[typeof(BlurredDialog)].RenderTexture;
+        var far = PixelRig.At(window.Renderer.ReadPixels(texture, texture.Width, texture.Height), texture.Width, 1, texture.Height / 2);
+        Assert.True(far.R > 240 && far.G is > 115 and < 140 && far.B < 10, $"tinted {far}");
+        pass.FrameCleanup();
+        pass.ReleaseTarget(typeof(BlurredDialog));
+    }
+
+    [Fact]
+    public void Opening_and_closing_a_blurred_dialog_a_hundred_times_leaves_no_texture_or_material_behind()
+    {
+        using var window = new Orvane.Platform.Desktop.Window.SdlWindow("blur test", Width, Height, false, "offscreen");
+        var scene = m_Loop.CreateScene("dialogs");
+        var canvas = scene.CreateObject("Canvas", new RectTransform());
+        canvas.AddComponent<Canvas>();
+        var dialog = new SceneObject("Dialog", new RectTransform());
+        dialog.SetParent(canvas);
+        ((RectTransform)dialog.Transform).StretchToParent();
+        new SceneObject("Content", new RectTransform()).SetParent(dialog);
+        var background = dialog.AddComponent<KawaseBackgroundBlur>();
+        background.Init();
+        var builder = new DrawListBuilder();
+        var frame = new RenderFrame();
+
+        void OpenAndClose()
+        {
+            // Asked for in this frame's update: the frame is drawn, then the next one runs.
+            var shown = background.RenderBackground(typeof(BlurredDialog));
+            for (int frames = 0; !shown.IsCompleted; frames++)
+            {
+                Assert.True(frames < 2, "the capture takes one drawn frame");
+                builder.Build(m_Loop, frame, Width, Height);
+                window.Renderer.Render(frame);
+                m_Loop.Frame(1 / 60.0);
+            }
+            shown.GetAwaiter().GetResult();
+            Assert.NotNull(Shader.GetGlobalTexture("_blurTexture"));
+            Assert.Equal(1f, background.Background!.Color.A);
+            background.CleanUp(typeof(BlurredDialog));
+            m_Loop.Frame(1 / 60.0);
+            builder.Build(m_Loop, frame, Width, Height);
+            window.Renderer.Render(frame);
+        }
+
+        OpenAndClose();
+        int textures = window.Renderer.DeviceTextureCount;
+        int materials = Material.CreatedCount;
+        Assert.Equal("~DynamicBackground", dialog.Children[0].Name);
+
+        for (int i = 0; i < 100; i++)
+        {
+            OpenAndClose();
+        }
+
+        Assert.Equal(textures, window.Renderer.DeviceTextureCount);
+        Assert.Equal(materials, Material.CreatedCount);
+        Assert.Empty(m_Blur.Pass.RenderTextures);
+        Assert.Null(m_Blur.Pass.WorkingTarget);
+        Assert.Single(dialog.Children, c => c.Name == "~DynamicBackground");
+        Assert.False(m_Blur.IsActive);
+    }
+}
