@@ -15,6 +15,7 @@ public sealed class Shader
     private static readonly Dictionary<string, MaterialProperty> s_Globals = new(StringComparer.Ordinal);
     private static readonly HashSet<(Shader, string)> s_Warm = [];
     private static readonly List<(Shader, string)> s_WarmQueue = [];
+    private static int s_WarmCount;
 
     public Shader(string name, string source)
     {
@@ -29,6 +30,12 @@ public sealed class Shader
 
     /// <summary>The values shared by every material, by uniform name. Main thread only.</summary>
     public static IReadOnlyDictionary<string, MaterialProperty> Globals => s_Globals;
+
+    /// <summary>The global values without boxing an enumerator, for the renderer's every draw.</summary>
+    public static Dictionary<string, MaterialProperty>.Enumerator EnumerateGlobals() => s_Globals.GetEnumerator();
+
+    /// <summary>Whether variants wait to be compiled; read without a lock, as a hint for the renderer.</summary>
+    public static bool HasWarmRequests => Volatile.Read(ref s_WarmCount) > 0;
 
     /// <summary>Rises whenever a global value changes.</summary>
     public static int GlobalsVersion { get; private set; }
@@ -60,6 +67,7 @@ public sealed class Shader
             if (s_Warm.Add((this, keywordKey)))
             {
                 s_WarmQueue.Add((this, keywordKey));
+                s_WarmCount = s_WarmQueue.Count;
             }
         }
     }
@@ -75,6 +83,7 @@ public sealed class Shader
             }
             var taken = new List<(Shader, string)>(s_WarmQueue);
             s_WarmQueue.Clear();
+            s_WarmCount = 0;
             return taken;
         }
     }
@@ -122,6 +131,7 @@ public sealed class Shader
             s_Cache.Clear();
             s_Warm.Clear();
             s_WarmQueue.Clear();
+            s_WarmCount = 0;
         }
     }
 

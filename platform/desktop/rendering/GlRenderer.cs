@@ -60,9 +60,12 @@ public sealed unsafe class GlRenderer : IDisposable
         var gl = m_Gl;
         m_Textures.CollectReleased();
         m_Meshes.CollectReleased();
-        foreach (var (shader, keywords) in Shader.TakeWarmRequests())
+        if (Shader.HasWarmRequests)
         {
-            m_Shaders.Get(shader, keywords);
+            foreach (var (shader, keywords) in Shader.TakeWarmRequests())
+            {
+                m_Shaders.Get(shader, keywords);
+            }
         }
         DrawCalls = 0;
         gl.BindVertexArray(m_Vao);
@@ -361,8 +364,10 @@ public sealed unsafe class GlRenderer : IDisposable
             }
         }
         // What the material leaves unset comes from the shared values (a published blur, a step's offset).
-        foreach (var (name, property) in Shader.Globals)
+        var globals = Shader.EnumerateGlobals();
+        while (globals.MoveNext())
         {
+            var (name, property) = globals.Current;
             if (!material.HasProperty(name) && program.Uniforms.TryGetValue(name, out var uniform))
             {
                 SetUniform(uniform, property, ref unit);
