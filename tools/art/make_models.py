@@ -107,6 +107,7 @@ UPPER_ARM = 0.38
 FOREARM = 0.36
 LEG = {"L": (0.17, 0.0, 0.0), "R": (-0.17, 0.0, 0.0)}
 MOUTH = (0.0, NECK[1] + HEAD_CENTRE - 0.17, -0.40)
+JAW = (0.13, -0.35, -0.27)     # the left of the jaw, in head space, where a violin's chin rest goes
 
 
 def solve_arm(side, target, hand_rotation, pole):
@@ -139,6 +140,14 @@ def solve_arm(side, target, hand_rotation, pole):
         f"Hips/Shoulder{side}/Elbow{side}": matrix_euler(mat_mul(transpose(upper), fore)),
         f"Hips/Shoulder{side}/Elbow{side}/Hand{side}": matrix_euler(wrist),
     }
+
+
+def within_reach(side, target):
+    """The target, or the nearest point the arm of that side reaches on the way to it."""
+    s = SHOULDER[side]
+    to = sub(target, s)
+    reach = (UPPER_ARM + FOREARM) * 0.99
+    return target if length(to) <= reach else add(s, mul(norm(to), reach))
 
 
 def placed(position, rotation, local):
@@ -389,7 +398,7 @@ def characters():
 
 
 # Instruments are drawn a little small, to suit the characters' short arms.
-SCALE = {"pellamy": 1.15, "violin": 1.0, "saxophone": 1.15, "guitar": 1.0, "cat": 1.15}
+SCALE = {"pellamy": 1.15, "violin": 0.85, "saxophone": 1.15, "guitar": 1.0, "cat": 1.15}
 
 
 def scaled(name, body, points):
@@ -430,7 +439,7 @@ def violin():
         Part("HoleL", position=(0.06, 0.046, 0.0), shape="Box", size=(0.012, 0.005, 0.08), color=INK),
         Part("HoleR", position=(-0.06, 0.046, 0.0), shape="Box", size=(0.012, 0.005, 0.08), color=INK),
     ])
-    return scaled("violin", body, {"chin": (0, 0.0, 0.26), "bridge": (0, 0.085, 0.04)})
+    return scaled("violin", body, {"chin": (0.06, 0.08, 0.24), "bridge": (0, 0.085, 0.04)})
 
 
 def bow():
@@ -622,21 +631,31 @@ def play_poses():
         pellamy_pose(22, -62, [((-0.62, 0.95, -0.18), (0, 0, -150)), ((-0.6, 1.02, -0.22), (0, 0, -160))], (6, 0, 0), (14, 0, 0), 0.02),
     )
 
-    # Violin: under the chin on the left, the bow crossing the strings near the bridge and moving with each key.
+    # Violin: the chin rest under the left of the jaw, the neck out to the left and forward so that the left hand
+    # reaches its grip, and the bow crossing the strings at the bridge and moving with each key. The bow arm cannot
+    # reach across to the bridge itself, so its hand stops where the arm ends and the bow is turned from there to
+    # lie on the strings.
     def violin_pose(tilt, yaw, roll, lean, head, stroke):
         rotation = (tilt, yaw, roll)
+        turn = euler_matrix(rotation)
         _, points = violin()
-        grip = sub(add(MOUTH, (0.15, -0.21, 0.1)), mat_vec(euler_matrix(rotation), points["chin"]))
-        across = mat_vec(euler_matrix(rotation), (1, 0, 0))
-        bridge = placed(grip, rotation, points["bridge"])
+        # The jaw turns with the head, about the head's centre.
+        jaw = add((0, NECK[1] + HEAD_CENTRE, 0), mat_vec(euler_matrix(head), JAW))
+        grip = sub(jaw, mat_vec(turn, points["chin"]))
+        up = mat_vec(turn, (0, 1, 0))
+        strings = add(placed(grip, rotation, points["bridge"]), mul(up, 0.035))
+        across = mat_vec(turn, (1, 0, 0))
         keys = []
         for time, s in ((0.0, stroke[0]), (0.5, stroke[1]), (1.0, stroke[0])):
-            hand = add(sub(bridge, mul(across, s)), mat_vec(euler_matrix(rotation), (0, 0.035, 0)))
-            keys.append((time, Pose(lean=lean, head=head, left=held(grip, rotation), right=(hand, rotation))))
+            hand = within_reach("R", sub(strings, mul(across, s)))
+            along = norm(sub(strings, hand))
+            side = norm(cross(along, up))
+            bow = matrix_euler(columns(along, cross(side, along), side))
+            keys.append((time, Pose(lean=lean, head=head, left=held(grip, rotation), right=(hand, bow))))
         return keys
     poses[2] = (
-        violin_pose(-8, -46, -22, (-6, 0, -4), (-6, 0, -14), (0.04, 0.28)),
-        violin_pose(10, -40, -22, (5, 0, -8), (8, 0, -18), (0.06, 0.28)),
+        violin_pose(-12, -60, -22, (-6, 0, -4), (-6, 0, -14), (0.04, 0.28)),
+        violin_pose(2, -55, -22, (5, 0, -8), (8, 0, -18), (0.06, 0.28)),
     )
 
     # Saxophone: in front of the body, the mouthpiece at the lips, the second hand on the lower keys.

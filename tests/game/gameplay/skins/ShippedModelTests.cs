@@ -95,6 +95,10 @@ public sealed class ShippedModelTests : IClassFixture<ShippedSettingsScope>, IDi
                     }
                     break;
                 case InstrumentType.Violin:
+                    // Under the left of the jaw: the holding hand carries the violin there only if it reaches its grip.
+                    var jaw = character.Find("Hips/Neck/Head")!.Transform.TransformPoint(new Vector3(0.13f, -0.35f, -0.27f));
+                    var chinrest = model.Find("Body/Chinrest")!;
+                    Assert.True(Nearest(chinrest, jaw) < 0.06f, $"{at}: the chin rest is {Nearest(chinrest, jaw):0.00} from the jaw");
                     var bow = service.AdditionalInstrument!;
                     Assert.True(Nearest(bow, right) < 0.1f, $"{at}: the bow is {Nearest(bow, right):0.00} from the hand");
                     var bridge = model.Find("Body/Bridge")!.Transform.Position;
