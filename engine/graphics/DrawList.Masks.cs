@@ -7,14 +7,19 @@ public sealed partial class DrawList
 {
     private PixelRect[] m_ClipStack = new PixelRect[16];
     private int m_ClipDepth;
-    private (int BatchStart, int BatchEnd)[] m_Masks = new (int, int)[16];
+    private (int BatchStart, int BatchEnd, bool Inverted)[] m_Masks = new (int, int, bool)[16];
     private int m_MaskCount;
     private int m_MaskDepth;
+    private int m_InvertedDepth;
     private bool m_MaskOpen;
     private int m_MaskBatchStart;
     private bool m_BatchSplit;
 
     private StencilMode CurrentStencil => m_MaskDepth > 0 ? StencilMode.Test : StencilMode.None;
+
+    // What lies inside every open mask has this stencil value. An inverted mask leaves it where it was, so what it
+    // holds draws where its shape did not raise the stencil: outside the shape.
+    private int StencilLevel => m_MaskDepth - m_InvertedDepth;
 
     /// <summary>Clips what follows to a rectangle of the space given by <paramref name="world"/>, inside any clip already set.</summary>
     public void PushClipRect(Rect rect, in Matrix4x4 world)
@@ -69,8 +74,11 @@ public sealed partial class DrawList
         m_BatchSplit = true;
     }
 
-    /// <summary>Ends the mask's shape: what follows shows only inside it (and inside every mask around it).</summary>
-    public void EndMaskShape()
+    /// <summary>
+    /// Ends the mask's shape: what follows shows only inside it (and inside every mask around it), or, when
+    /// <paramref name="inverted"/>, only outside it. Shapes of inverted masks nested in one another add up.
+    /// </summary>
+    public void EndMaskShape(bool inverted = false)
     {
         if (!m_MaskOpen)
         {
@@ -81,8 +89,13 @@ public sealed partial class DrawList
         {
             Array.Resize(ref m_Masks, m_Masks.Length * 2);
         }
-        m_Masks[m_MaskCount++] = (m_MaskBatchStart, m_BatchCount);
+        m_Masks[m_MaskCount++] = (m_MaskBatchStart, m_BatchCount, inverted);
         m_MaskDepth++;
+        if (inverted)
+        {
+            m_InvertedDepth++;
+        }
+        m_BatchSplit = true;
     }
 
     /// <summary>Closes the innermost mask: its shape is drawn again to take it out of the stencil.</summary>
@@ -94,6 +107,10 @@ public sealed partial class DrawList
         }
         var mask = m_Masks[--m_MaskCount];
         m_MaskDepth--;
+        if (mask.Inverted)
+        {
+            m_InvertedDepth--;
+        }
         for (int b = mask.BatchStart; b < mask.BatchEnd; b++)
         {
             var shape = m_Batches[b];
@@ -102,7 +119,7 @@ public sealed partial class DrawList
                 Array.Resize(ref m_Batches, m_Batches.Length * 2);
             }
             shape.Stencil = StencilMode.Decrement;
-            shape.StencilRef = m_MaskDepth + 1;
+            shape.StencilRef = StencilLevel + 1;
             m_Batches[m_BatchCount++] = shape;
         }
         m_BatchSplit = true;

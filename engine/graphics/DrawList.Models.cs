@@ -61,7 +61,7 @@ public sealed partial class DrawList
             HasScissor = m_ClipDepth > 0,
             Scissor = m_ClipDepth > 0 ? m_ClipStack[m_ClipDepth - 1] : default,
             Stencil = CurrentStencil,
-            StencilRef = m_MaskDepth,
+            StencilRef = StencilLevel,
             Mesh = mesh,
             World = world,
             Tint = tint,

@@ -59,6 +59,7 @@ public sealed partial class DrawList
         CulledCount = 0;
         m_ClipDepth = 0;
         m_MaskDepth = 0;
+        m_InvertedDepth = 0;
         m_MaskOpen = false;
         m_MaskCount = 0;
         m_BatchSplit = false;
@@ -160,7 +161,7 @@ public sealed partial class DrawList
     {
         var scissor = m_ClipDepth > 0 ? m_ClipStack[m_ClipDepth - 1] : default;
         bool hasScissor = m_ClipDepth > 0;
-        int stencilRef = m_MaskDepth;
+        int stencilRef = StencilLevel;
         if (m_BatchCount > 0 && !m_BatchSplit)
         {
             ref var last = ref m_Batches[m_BatchCount - 1];

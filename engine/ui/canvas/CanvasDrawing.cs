@@ -26,7 +26,7 @@ internal static class CanvasDrawing
                     {
                         AddGraphic(list, shape, 1f, forMask: true);
                     }
-                    list.EndMaskShape();
+                    list.EndMaskShape(item.Inverted);
                     break;
                 case CanvasItemKind.PopMask:
                     list.PopMask();

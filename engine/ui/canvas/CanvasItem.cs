@@ -24,7 +24,8 @@ internal readonly record struct CanvasItem(
     bool BlocksRaycasts,
     Rect? ClipWorld,
     int EnclosingMask,
-    bool Visible = true);
+    bool Visible = true,
+    bool Inverted = false);
 
 /// <summary>The drawing list of one canvas that sorts on its own.</summary>
 internal sealed class CanvasBatch(Canvas canvas, int order)

@@ -178,7 +178,7 @@ public sealed partial class CanvasSystem : IFrameSystem
             }
             if (stencil != null)
             {
-                batch.Items.Add(new CanvasItem(CanvasItemKind.PushMask, stencil.Graphic, null, group.Alpha, group.BlocksRaycasts, clip, mask));
+                batch.Items.Add(new CanvasItem(CanvasItemKind.PushMask, stencil.Graphic, null, group.Alpha, group.BlocksRaycasts, clip, mask, Inverted: stencil.Inverted));
                 mask = batch.Items.Count - 1;
             }
             for (int i = 0; i < components.Count; i++)

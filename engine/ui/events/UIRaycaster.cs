@@ -36,7 +36,8 @@ internal static class UIRaycaster
         }
         for (int m = item.EnclosingMask; m >= 0; m = items[m].EnclosingMask)
         {
-            if (items[m].Graphic is { } shape && !shape.RectTransform.ContainsWorldPoint(point))
+            // An inverted mask passes what lies outside its shape; its own graphic it does not cut.
+            if (items[m].Graphic is { } shape && shape != g && shape.RectTransform.ContainsWorldPoint(point) == items[m].Inverted)
             {
                 return false;
             }

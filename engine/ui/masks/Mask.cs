@@ -9,11 +9,19 @@ namespace Orvane.Engine.UI;
 public sealed class Mask : UIBehaviour
 {
     [SerializeField] private bool m_ShowMaskGraphic = true;
+    [SerializeField] private bool m_Inverted;
 
     public bool ShowMaskGraphic
     {
         get => m_ShowMaskGraphic;
         set => m_ShowMaskGraphic = value;
+    }
+
+    /// <summary>Shows what lies below it only outside the shape instead: a cut-out.</summary>
+    public bool Inverted
+    {
+        get => m_Inverted;
+        set => m_Inverted = value;
     }
 
     /// <summary>The graphic that gives the shape; a mask without one masks nothing.</summary>

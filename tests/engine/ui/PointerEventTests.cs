@@ -151,6 +151,27 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void An_inverted_mask_passes_hits_only_outside_its_shape()
+    {
+        var ui = new UITestScene();
+        var hole = ui.Add("hole", new Vector2(100, 100));
+        hole.SceneObject.AddComponent<Image>();
+        hole.SceneObject.AddComponent<Mask>().Inverted = true;
+        var cover = AddButton(ui, "cover", new Vector2(300, 100), parent: hole);
+        int clicks = 0;
+        cover.OnClick.AddListener(() => clicks++);
+        ui.Frame();
+
+        // The cover reaches 150 either side of the centre; the hole, 50.
+        ui.Mouse(640, 360, true);
+        ui.Mouse(640, 360, false);
+        Assert.Equal(0, clicks);
+        ui.Mouse(640 + 100, 360, true);
+        ui.Mouse(640 + 100, 360, false);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Blocked_input_cancels_a_press_and_sends_nothing_until_every_ticket_is_gone()
     {
         var ui = new UITestScene();

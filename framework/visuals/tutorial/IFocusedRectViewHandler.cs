@@ -1,0 +1,9 @@
+namespace Orvane.Framework.Visuals.Tutorial;
+
+/// <summary>Told where a click landed: inside the overlay's focus or outside it.</summary>
+public interface IFocusedRectViewHandler
+{
+    void OnTargetAreaClick();
+
+    void OnOutsideAreaClick();
+}

@@ -1,0 +1,11 @@
+using Orvane.Engine;
+
+namespace Orvane.Framework.Visuals.Tutorial;
+
+/// <summary>Something that lives on a scene object and offers it.</summary>
+public interface IMonoObject
+{
+    SceneObject sceneObject { get; }
+
+    Transform transform { get; }
+}

@@ -1,0 +1,4 @@
+namespace Orvane.Framework.Visuals.Tutorial;
+
+/// <summary>The overlay a tutorial step drives; the steps reach its operations through the concrete overlay.</summary>
+public interface ITutorialGraphicOverlay : IMonoObject;

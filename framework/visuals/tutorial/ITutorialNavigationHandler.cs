@@ -1,0 +1,9 @@
+namespace Orvane.Framework.Visuals.Tutorial;
+
+/// <summary>Told when the tutorial's next or previous button is pressed.</summary>
+public interface ITutorialNavigationHandler
+{
+    void OnNextClick();
+
+    void OnPreviousClick();
+}
