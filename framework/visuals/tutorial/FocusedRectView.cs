@@ -5,7 +5,7 @@ using Orvane.Engine.Input;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
 
-namespace Orvane.Framework.Visuals.Tutorial;
+namespace Orvane.Framework.Visuals.Tutorials;
 
 /// <summary>
 /// Draws the tutorial's dimming: four black panels round the focus rectangle, and the focus itself with a mask

@@ -1,4 +1,4 @@
-namespace Orvane.Framework.Visuals.Tutorial;
+namespace Orvane.Framework.Visuals.Tutorials;
 
 /// <summary>Told where a click landed: inside the overlay's focus or outside it.</summary>
 public interface IFocusedRectViewHandler

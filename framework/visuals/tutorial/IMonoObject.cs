@@ -1,6 +1,6 @@
 using Orvane.Engine;
 
-namespace Orvane.Framework.Visuals.Tutorial;
+namespace Orvane.Framework.Visuals.Tutorials;
 
 /// <summary>Something that lives on a scene object and offers it.</summary>
 public interface IMonoObject

@@ -1,4 +1,4 @@
-namespace Orvane.Framework.Visuals.Tutorial;
+namespace Orvane.Framework.Visuals.Tutorials;
 
 /// <summary>The overlay a tutorial step drives; the steps reach its operations through the concrete overlay.</summary>
 public interface ITutorialGraphicOverlay : IMonoObject;

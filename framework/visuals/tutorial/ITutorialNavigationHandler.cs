@@ -1,4 +1,4 @@
-namespace Orvane.Framework.Visuals.Tutorial;
+namespace Orvane.Framework.Visuals.Tutorials;
 
 /// <summary>Told when the tutorial's next or previous button is pressed.</summary>
 public interface ITutorialNavigationHandler

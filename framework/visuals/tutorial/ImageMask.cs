@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.UI;
 
-namespace Orvane.Framework.Visuals.Tutorial;
+namespace Orvane.Framework.Visuals.Tutorials;
 
 /// <summary>One extra cut-out of the focus, in the shape and place of another image.</summary>
 [Serializable]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 
-namespace Orvane.Framework.Visuals.Tutorial;
+namespace Orvane.Framework.Visuals.Tutorials;
 
 /// <summary>The pointing hand of a tutorial, placed on the focus and optionally following it.</summary>
 public class TutorialClickGuide : Component

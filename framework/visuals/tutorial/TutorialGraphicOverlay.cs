@@ -4,7 +4,7 @@ using Orvane.Engine.Graphics;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
 
-namespace Orvane.Framework.Visuals.Tutorial;
+namespace Orvane.Framework.Visuals.Tutorials;
 
 /// <summary>
 /// The tutorial overlay as steps drive it: dims the screen except the focus, which follows a control or holds a

@@ -5,7 +5,7 @@ using Orvane.Engine.Graphics;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
 
-namespace Orvane.Framework.Visuals.Tutorial;
+namespace Orvane.Framework.Visuals.Tutorials;
 
 /// <summary>The focus rectangle of a control, the overlay's extra mask images and its two shared materials.</summary>
 public static class TutorialHelper

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.UI;
 
-namespace Orvane.Framework.Visuals.Tutorial;
+namespace Orvane.Framework.Visuals.Tutorials;
 
 /// <summary>The text hint of a tutorial step; it returns to where it was shown when the overlay resets.</summary>
 public class TutorialHint : Component

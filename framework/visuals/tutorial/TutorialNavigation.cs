@@ -1,7 +1,7 @@
 using Orvane.Engine;
 using Orvane.Engine.UI;
 
-namespace Orvane.Framework.Visuals.Tutorial;
+namespace Orvane.Framework.Visuals.Tutorials;
 
 /// <summary>The next and previous buttons of a tutorial, each handing its press to the navigation handler.</summary>
 public class TutorialNavigation : Component

@@ -2,6 +2,7 @@ using Orvane.Engine;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
+using Orvane.Framework.Visuals.Tutorials;
 using Orvane.GameLoop;
 using Pellamy.Game.App.Debug;
 using Pellamy.Game.App.Notifications;
@@ -93,6 +94,9 @@ public class MainScene : BaseScene
         new AnalyticsService(new AdRequestAnalyticsEvent(), new AdImpressionAnalyticsEvent(), new InAppPurchaseAnalyticsEvent(), new RateUsAnalyticsEvent(), new AppSharedAnalyticsEvent()),
         new EventListenerService(),
         new AdsOfferwallCreditsService(),
+        // The repository first, so that the tutorial service finds it when it is initialised.
+        new DummyTutorialDataRepository(),
+        new TutorialService(),
         // Answers the song menu's record queries.
         new ScoreService(),
     ];

@@ -1,4 +1,5 @@
 using Nethra.Settings;
+using Orvane.Framework.Visuals.Tutorials;
 using Orvane.GameLoop;
 using Pellamy.Game.App.Currencies;
 using Pellamy.Game.App.Notifications;
@@ -30,6 +31,7 @@ public class SettingsManager : BaseSettingsManager
     private static CoreShopSettingCollection? m_ShopSettings;
     private static AdsSettings? m_AdsSettings;
     private static AnalyticsSettingsCollection? m_AnalyticsSettings;
+    private static TutorialSettingsCollection? m_TutorialSettings;
     private static SceneSettingsCollection? m_SceneSettings;
     private static SongGameplaySettings? m_SongGameplaySettings;
     private static SkinSettingsCollection? m_SkinSettings;
@@ -59,6 +61,8 @@ public class SettingsManager : BaseSettingsManager
 
     public static AnalyticsSettingsCollection? AnalyticsSettings => m_AnalyticsSettings;
 
+    public static TutorialSettingsCollection? TutorialSettings => m_TutorialSettings;
+
     public static SceneSettingsCollection? SceneSettings => m_SceneSettings;
 
     public static SongGameplaySettings? SongGameplaySettings => m_SongGameplaySettings;
@@ -84,7 +88,7 @@ public class SettingsManager : BaseSettingsManager
         m_ShopSettings = ConstructSettings<CoreShopSettingCollection>("Shop");
         m_AdsSettings = ConstructSettings<AdsSettings>("Ads");
         m_AnalyticsSettings = ConstructSettings<AnalyticsSettingsCollection>("Analytics");
-        // Then "Tutorials" (TutorialSettingsCollection).
+        m_TutorialSettings = ConstructSettings<TutorialSettingsCollection>("Tutorials");
         m_SceneSettings = ConstructSettings<SceneSettingsCollection>("Scenes");
         m_SongGameplaySettings = ConstructSettings<SongGameplaySettings>("SongGameplay");
         m_SkinSettings = ConstructSettings<SkinSettingsCollection>("SkinSettings");
@@ -111,6 +115,7 @@ public class SettingsManager : BaseSettingsManager
         m_ShopSettings = null;
         m_AdsSettings = null;
         m_AnalyticsSettings = null;
+        m_TutorialSettings = null;
         m_SceneSettings = null;
         m_SongGameplaySettings = null;
         m_SkinSettings = null;

@@ -3,7 +3,7 @@ using Orvane.Engine;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
-using Orvane.Framework.Visuals.Tutorial;
+using Orvane.Framework.Visuals.Tutorials;
 
 namespace Orvane.Framework.Tests.Visuals;
 

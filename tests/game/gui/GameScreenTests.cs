@@ -80,6 +80,23 @@ public sealed class GameScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_shows_for_three_seconds_then_fades_and_stays_switched_off()
+    {
+        Show(OrdinarySong, InputControlType.AutoToot);
+        var group = m_Rig.Find("Hints/Auto").GetComponent<Orvane.Engine.UI.CanvasGroup>()!;
+
+        m_Rig.Seconds(2.9);
+        Assert.True(Active("Hints/Auto"));
+        Assert.Equal(1f, group.Alpha);
+
+        m_Rig.Seconds(0.5);
+        Assert.False(Active("Hints/Auto"));
+        Assert.Equal(0f, group.Alpha, 3);
+        m_Rig.Seconds(1);
+        Assert.False(Active("Hints/Auto"));
+    }
+
+    [Fact]
     public void The_hints_say_that_the_held_mouse_button_is_the_finger_and_space_the_second_finger()
     {
         var manual = m_Rig.Find("Hints/Manual/Text").GetComponent<Orvane.Engine.UI.Text>()!.Content;

@@ -105,6 +105,10 @@ public sealed class HudWidgetTests : IDisposable
         Assert.False(Frame.ActiveSelf);
         Assert.True(animation.Enabled);
         Assert.Equal("10x", ComboLabel);
+        // The graphic swings and breathes while the combo holds.
+        m_Rig.Seconds(0.4);
+        Assert.NotEqual(0f, MaxCombo.Transform.LocalAngle, 1);
+        Assert.NotEqual(1f, MaxCombo.Transform.LocalScale.X, 3);
 
         Notes(0.1f);
         Assert.False(animation.Enabled);

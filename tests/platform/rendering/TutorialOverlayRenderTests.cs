@@ -3,7 +3,7 @@ using Orvane.Engine;
 using Orvane.Engine.Assets;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.UI;
-using Orvane.Framework.Visuals.Tutorial;
+using Orvane.Framework.Visuals.Tutorials;
 using Orvane.Platform.Desktop.Window;
 
 namespace Orvane.Platform.Tests.Rendering;
