@@ -14,6 +14,7 @@ public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, 
 {
     private IUserDataStorage? m_UserDataStorage;
     private int m_SaveRequests;
+    private bool m_Cleared;
 
     public UserData Data { get; } = new();
 
@@ -59,11 +60,22 @@ public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, 
 
     public virtual void ForceSave() => Save(true);
 
-    public void Save(bool force) => Storage.Save(Data, force);
+    public void Save(bool force)
+    {
+        // Once the profile is deleted, a save still asked for in this run would bring it back.
+        if (!m_Cleared)
+        {
+            Storage.Save(Data, force);
+        }
+    }
 
-    /// <summary>Deletes the stored profile and every preference; the caller quits right after.</summary>
+    /// <summary>
+    /// Deletes the stored profile and every preference, and saves nothing more in this run, so that the next start
+    /// is a first start; the caller quits right after.
+    /// </summary>
     public void ClearAllData()
     {
+        m_Cleared = true;
         Storage.Clear();
         Preferences.Current.DeleteAll();
         Preferences.Current.Save();

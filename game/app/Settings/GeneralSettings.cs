@@ -27,6 +27,9 @@ public class GeneralSettings : SettingObject, ILocatorSettings
     /// <summary>Seconds after which a silent server-time page counts as no answer (0: wait without limit).</summary>
     public float WebProbeTimeoutSeconds = 10f;
 
+    /// <summary>The parameter of the tester command that switches tester mode on; empty accepts none.</summary>
+    public string TesterCode = "";
+
     /// <summary>The address of the game's store page.</summary>
     public string StoreUrl => StoreUrlBase + PackageName;
 }
