@@ -11,6 +11,9 @@ public static class LocalStorage
     /// <summary>The root folder, ending in "/"; set once from the data folder before first use.</summary>
     public static string Root => s_Root ?? throw new InvalidOperationException("The local storage has no data folder yet.");
 
+    /// <summary>Whether a data folder was set, so that the storage can be used.</summary>
+    public static bool HasDataFolder => s_Root != null;
+
     public static void SetDataFolder(string persistentDataPath) =>
         s_Root = persistentDataPath.TrimEnd('/', '\\') + "/" + Folder + "/";
 

@@ -93,7 +93,7 @@ public partial class DebugService : IInitializable<IContext>, IUpdateable
     public void ShowScreen() => ToggleDebug();
 
     /// <summary>Loads and shows the menu the first time; afterwards shows it when hidden and closes it when shown.</summary>
-    public void ToggleDebug()
+    public virtual void ToggleDebug()
     {
         if (m_InstaCodesScreen.IsNullOrDestroyed())
         {
@@ -243,7 +243,10 @@ public partial class DebugService : IInitializable<IContext>, IUpdateable
             RegisterGenericKey(AccountGroup, "CLEAR ME", () =>
             {
                 user.ClearAllData();
-                LocalStorage.Delete(ServerTimeServiceDebug.TimeWarpKey);
+                if (LocalStorage.IsAvailable)
+                {
+                    LocalStorage.Delete(ServerTimeServiceDebug.TimeWarpKey);
+                }
                 Application.Quit();
             });
             RegisterGenericKey(AccountGroup, "Set payer\nYES", () => user.Data.ShopUserData?.SetPayingUser());

@@ -12,6 +12,9 @@ public static class LocalStorage
 {
     public static string Root => Nethra.User.DataModules.LocalStorage.Root;
 
+    /// <summary>Whether the host has given the game its data folder yet.</summary>
+    public static bool IsAvailable => Nethra.User.DataModules.LocalStorage.HasDataFolder;
+
     public static string PathOf(string key) => Root + key + Nethra.User.DataModules.LocalStorage.Extension;
 
     public static void Save(string key, object value)

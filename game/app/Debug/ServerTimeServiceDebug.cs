@@ -120,6 +120,10 @@ public partial class DebugService
 
         private void InitTimeWarp()
         {
+            if (!LocalStorage.IsAvailable)
+            {
+                return;
+            }
             try
             {
                 m_TimeWarp = LocalStorage.Load<TimeWarp>(TimeWarpKey) ?? new TimeWarp();
@@ -135,6 +139,13 @@ public partial class DebugService
             }
         }
 
-        private void Store() => LocalStorage.Save(TimeWarpKey, m_TimeWarp);
+        // Without a data folder (a scene run on its own) the warp lives only as long as the scene.
+        private void Store()
+        {
+            if (LocalStorage.IsAvailable)
+            {
+                LocalStorage.Save(TimeWarpKey, m_TimeWarp);
+            }
+        }
     }
 }

@@ -103,3 +103,55 @@ public sealed class DebugServiceTests : IDisposable
         }
     }
 }
+
+[Collection("PlayerData")]
+public sealed class ClearMeTests : IDisposable
+{
+    private readonly Preferences m_Previous = Preferences.Current;
+
+    public ClearMeTests() => Preferences.Current = Preferences.InMemory();
+
+    public void Dispose() => Preferences.Current = m_Previous;
+
+    [Fact]
+    public void After_clear_me_the_game_quits_and_nothing_of_the_old_profile_is_written_again()
+    {
+        using var loop = new Pellamy.Game.Tests.App.ServerTime.LoopRig();
+        var rig = new Pellamy.Game.Tests.App.PlayerRig();
+        rig.Data.CurrencyData!.Add(Pellamy.Game.App.Currencies.Currency.Coin, 10);
+        rig.User.ForceSave();
+        TesterMode.IsOn = true;
+        var service = new DebugService();
+        service.Initialize(rig.Context);
+        var account = service.GetGroups()[DebugService.AccountGroup];
+        Assert.Equal(["CLEAR ME", "Set payer\nYES", "Set payer\nNO"], account.Select(a => a.ActionName));
+
+        // A change asked for in the same frame, and the save of the closing frame, come after the clear.
+        rig.Data.CurrencyData.Add(Pellamy.Game.App.Currencies.Currency.Coin, 5);
+        account[0].Dispatch();
+        rig.User.OnUpdate();
+        rig.User.ForceSave();
+
+        Assert.True(loop.Loop.QuitRequested);
+        Assert.Equal("", rig.Storage.Text);
+        Assert.False(TesterMode.IsOn);
+        Assert.Equal(0, rig.Restart().Data.CurrencyData!.GetValue(Pellamy.Game.App.Currencies.Currency.Coin));
+        service.DeInitialize();
+    }
+
+    [Fact]
+    public void The_payer_actions_set_and_unset_the_shop_modules_flag()
+    {
+        var rig = new Pellamy.Game.Tests.App.PlayerRig();
+        TesterMode.IsOn = true;
+        var service = new DebugService();
+        service.Initialize(rig.Context);
+        var account = service.GetGroups()[DebugService.AccountGroup];
+
+        account[1].Dispatch();
+        Assert.True(rig.Data.ShopUserData!.IsPayingUser());
+        account[2].Dispatch();
+        Assert.False(rig.Data.ShopUserData.IsPayingUser());
+        service.DeInitialize();
+    }
+}
