@@ -109,7 +109,13 @@ public sealed class ClearMeTests : IDisposable
 {
     private readonly Preferences m_Previous = Preferences.Current;
 
-    public ClearMeTests() => Preferences.Current = Preferences.InMemory();
+    public ClearMeTests()
+    {
+        Preferences.Current = Preferences.InMemory();
+        // The profile holds protected values, which are written with the shipped keys.
+        var assets = new Orvane.Engine.Assets.AssetManager(new Orvane.Engine.Assets.ContentFolder(Pellamy.Game.Tests.Gameplay.ContentScenes.Root()), readOnCallingThread: true);
+        CryptoCore.Configure(assets.Load<ProtectionSettings>(ProtectionSettings.ASSET_PATH)!);
+    }
 
     public void Dispose() => Preferences.Current = m_Previous;
 
