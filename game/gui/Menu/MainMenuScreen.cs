@@ -4,6 +4,8 @@ using Orvane.Engine.UI;
 using Orvane.Framework.Core;
 using Orvane.Framework.Screens;
 using Pellamy.Game.Gui.Options;
+using Pellamy.Game.Gui.Quests;
+using Pellamy.Game.Gui.Shop;
 using Pellamy.Game.Meta.Ads;
 
 namespace Pellamy.Game.Gui.Menu;
@@ -46,9 +48,9 @@ public class MainMenuScreen : ScreenView<MainMenuScreen>, IInitializable<IContex
 
     public void Options() => m_ScreenHolder.Show(OptionsScreen.ID, true);
 
-    public void Quests() { }
+    public void Quests() => m_ScreenHolder.Show(QuestsMenuScreen.ID, true);
 
-    public void Shop() { }
+    public void Shop() => m_ScreenHolder.Show(ShopScreen.ID, true);
 
     /// <summary>Runs the next advert of the cycle banner, interstitial, rewarded, offerwall, offerwall credits.</summary>
     public void AdsTest()

@@ -8,12 +8,13 @@ namespace Pellamy.Play.Tests.Drive;
 public sealed class AllScreensTests : IDisposable
 {
     // The screens that take no argument. The song menu, the in-song and score screens, the OK dialog, the
-    // free-coins claim and the purchase confirmation take one and open through the game itself.
+    // free-coins claim, the purchase confirmation, the special offer and the purchased notice take one and open
+    // through the game itself.
     public static readonly string[] Screens =
     [
         "MainMenuScreen", "OptionsScreen", "MapMenuScreen", "ServiceKeyView", "ExitScreen", "RateUsScreen",
         "RestartScreen", "CloseScreen", "SelectProfileScreen", "NoInternetScreen", "ControlsSelectionScreen",
-        "FreeCoinsOfferScreen", "OfferwallRewardScreen",
+        "FreeCoinsOfferScreen", "OfferwallRewardScreen", "QuestsMenuScreen", "ShopScreen",
     ];
 
     private readonly string m_Folder = Directory.CreateTempSubdirectory("pellamy-screens-").FullName;
