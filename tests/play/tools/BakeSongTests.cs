@@ -39,9 +39,16 @@ public sealed class BakeSongTests : IDisposable
         Assert.Equal((36, 0f, 0.5f), (note.AbsoluteNoteIndex, note.BeatStartSeconds, note.BeatEndSeconds));
     }
 
+    public static TheoryData<byte[]?> BadFiles() => new()
+    {
+        null,                                                   // missing
+        new byte[] { 0x4D, 0x54, 0x68, 0x64, 0, 0 },            // cut short in its header
+        "not a MIDI file at all"u8.ToArray(),
+        MidiBytes.File(0, 96, MidiBytes.Track([0x00, 0x93, 60, 90, .. MidiBytes.Delta(96), 0x83, 60, 0])), // notes only on channel 3
+    };
+
     [Theory]
-    [InlineData(null)]
-    [InlineData(new byte[] { 0x4D, 0x54, 0x68, 0x64, 0, 0 })]
+    [MemberData(nameof(BadFiles))]
     public void A_bad_midi_file_leaves_the_settings_as_they_were(byte[]? midi)
     {
         File.WriteAllBytes(Path.Combine(m_Root, "music/tune.mid"), OneNote(62));
