@@ -152,7 +152,7 @@ ICONS = {
     "shirt": '<path d="M42 18 L22 30 L10 58 L30 66 L34 56 L34 112 L94 112 L94 56 L98 66 L118 58 L106 30 L86 18 Q64 36 42 18 Z" fill="#fff"/>',
     "horn": '<path d="M18 74 C18 44 42 30 74 30 L74 18 L110 48 L74 78 L74 64 C54 64 44 74 44 90 Z" fill="#fff"/><ellipse cx="28" cy="92" rx="18" ry="13" fill="#fff"/>',
     "robot": '<rect x="24" y="36" width="80" height="68" rx="16" fill="#fff"/><circle cx="48" cy="68" r="10" fill="#000" opacity="0.4"/><circle cx="80" cy="68" r="10" fill="#000" opacity="0.4"/><path d="M64 36 L64 18" stroke="#fff" stroke-width="8"/><circle cx="64" cy="16" r="8" fill="#fff"/>',
-    "metronome": '<path d="M44 112 L56 16 L72 16 L84 112 Z" fill="#fff"/><path d="M64 96 L92 30" stroke="#000" stroke-opacity="0.4" stroke-width="8" stroke-linecap="round"/>',
+    "metronome": '<path d="M30 108 L48 14 L80 14 L98 108 Z" fill="#fff"/><rect x="20" y="102" width="88" height="16" rx="6" fill="#fff"/><path d="M64 90 L92 34" stroke="#000" stroke-opacity="0.4" stroke-width="9" stroke-linecap="round"/><circle cx="82" cy="54" r="10" fill="#000" fill-opacity="0.4"/>',
     "gift": '<rect x="16" y="52" width="96" height="60" rx="8" fill="#fff"/><rect x="10" y="36" width="108" height="22" rx="6" fill="#fff"/><path d="M64 36 L64 112" stroke="#000" stroke-opacity="0.35" stroke-width="12"/><path d="M64 36 C50 10 26 20 40 36 M64 36 C78 10 102 20 88 36" fill="none" stroke="#fff" stroke-width="9"/>',
     "hand": '<path d="M50 112 L50 40 A10 10 0 0 1 70 40 L70 70 L70 52 A10 10 0 0 1 90 52 L90 74 A10 10 0 0 1 108 74 L108 90 Q108 112 84 118 L62 118 Q44 112 30 84 A10 10 0 0 1 48 76 Z" fill="#fff"/>',
 }
