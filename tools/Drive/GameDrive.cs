@@ -100,6 +100,7 @@ public static class GameDrive
         wiring.Audio.Output = pump;
         var host = new HeadlessHost(loop, options.FramesPerSecond, pump, options.Width, options.Height);
         OffscreenRenderer? renderer = null;
+        bool canDraw = true;
         try
         {
             var driver = new GameDriver(loop, steps, output, path =>
@@ -119,6 +120,21 @@ public static class GameDrive
             wiring.OpenFirstScene(options.Root, options.Scene);
             return Play(loop, driver, error, () =>
             {
+                // A frame that a render step waits for (a dialog's blurred background) is drawn, as a window draws
+                // each frame after its update and the script's step.
+                if (canDraw && AnyRenderFeatureActive())
+                {
+                    try
+                    {
+                        renderer ??= new OffscreenRenderer(options.Width, options.Height);
+                        renderer.Render(loop);
+                    }
+                    catch (DesktopStartupException)
+                    {
+                        // Without offscreen drawing the step simply finds nothing drawn.
+                        canDraw = false;
+                    }
+                }
                 host.Step();
                 return true;
             });
@@ -131,6 +147,18 @@ public static class GameDrive
             }
             renderer?.Dispose();
         }
+    }
+
+    private static bool AnyRenderFeatureActive()
+    {
+        foreach (var feature in RenderFeature.Registered)
+        {
+            if (feature.IsActive)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static int RunInWindow(DriveOptions options, GameWiring wiring, List<DriveStep> steps, TextWriter output, TextWriter error,

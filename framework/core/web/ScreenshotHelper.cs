@@ -2,7 +2,7 @@ using Orvane.Engine.Graphics;
 
 namespace Orvane.Framework.Core;
 
-/// <summary>A real blur of what the camera sees, for backgrounds; nothing provides one yet.</summary>
+/// <summary>A real blur of what the camera sees, for backgrounds; the background blur of the screens provides it.</summary>
 public interface ICameraBlurEffect
 {
     Task RenderBlur(Color color);

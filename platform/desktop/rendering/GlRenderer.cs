@@ -380,7 +380,7 @@ public sealed unsafe class GlRenderer : IDisposable
         }
         if (program.Location("u_Viewport") is int viewport and >= 0)
         {
-            gl.Uniform4(viewport, m_Viewport.X, m_Viewport.Y, m_Viewport.Width, m_Viewport.Height);
+            gl.Uniform4(viewport, (float)m_Viewport.X, m_Viewport.Y, m_Viewport.Width, m_Viewport.Height);
         }
     }
 

@@ -95,6 +95,51 @@ public sealed class BackgroundBlurTests : IDisposable
     }
 
     [Fact]
+    public void The_background_image_shows_the_blurred_capture_of_what_was_drawn_before_it()
+    {
+        using var window = new Orvane.Platform.Desktop.Window.SdlWindow("blur test", Width, Height, false, "offscreen");
+        var scene = m_Loop.CreateScene("dialogs");
+        var canvas = scene.CreateObject("Canvas", new RectTransform());
+        canvas.AddComponent<Canvas>();
+        var left = new SceneObject("Left", new RectTransform());
+        left.SetParent(canvas);
+        var leftRect = (RectTransform)left.Transform;
+        leftRect.AnchorMin = new System.Numerics.Vector2(0, 0);
+        leftRect.AnchorMax = new System.Numerics.Vector2(0.5f, 1);
+        leftRect.SizeDelta = System.Numerics.Vector2.Zero;
+        left.AddComponent<Image>().Color = new Color(1f, 0.2f, 0.2f);
+        var dialog = new SceneObject("Dialog", new RectTransform());
+        dialog.SetParent(canvas);
+        ((RectTransform)dialog.Transform).StretchToParent();
+        var background = dialog.AddComponent<KawaseBackgroundBlur>();
+        background.Color = new Color(1f, 1f, 1f);
+        dialog.SetActive(false);
+        background.Init();
+        var builder = new DrawListBuilder();
+        var frame = new RenderFrame();
+        m_Loop.Frame(1 / 60.0);
+
+        var shown = background.RenderBackground(typeof(BlurredDialog));
+        builder.Build(m_Loop, frame, Width, Height);
+        window.Renderer.Render(frame);
+        m_Loop.Frame(1 / 60.0);
+        Assert.True(shown.IsCompletedSuccessfully);
+        // The screen appears over everything, its background hiding the sharp picture behind it.
+        dialog.SetActive(true);
+        left.AddComponent<Orvane.Engine.UI.CanvasGroup>().Alpha = 0f;
+        m_Loop.Frame(1 / 60.0);
+        builder.Build(m_Loop, frame, Width, Height);
+        window.Renderer.Render(frame);
+        var pixels = window.Renderer.ReadWindowPixels(Width, Height);
+
+        var farLeft = PixelRig.At(pixels, Width, 2, Height / 2);
+        var farRight = PixelRig.At(pixels, Width, Width - 3, Height / 2);
+        Assert.True(farLeft.R > 230 && farLeft.G < 80, $"left {farLeft}");
+        Assert.True(farRight.R < 40, $"right {farRight}");
+        background.CleanUp(typeof(BlurredDialog));
+    }
+
+    [Fact]
     public void Opening_and_closing_a_blurred_dialog_a_hundred_times_leaves_no_texture_or_material_behind()
     {
         using var window = new Orvane.Platform.Desktop.Window.SdlWindow("blur test", Width, Height, false, "offscreen");

@@ -160,5 +160,19 @@ public sealed class BlendModeRenderTests : IDisposable
         PixelRig.AssertNear(Layer(_BlendMode.Multiply, Layer(_BlendMode.Screen, Dst, Src), Src), drawn, "screen, then multiply");
     }
 
+    [Fact]
+    public void A_layer_mode_reads_the_picture_beneath_each_of_its_own_pixels()
+    {
+        var core = new DynamicShaderCore();
+        core.SetBlendMode(_BlendMode.Difference);
+        core.Redraw();
+        var other = new Vector3(0.9f, 0.1f, 0.3f);
+
+        var pixels = m_Rig.DrawParts(ToColor(Dst, 1f), (Material.Default, ToColor(other, 1f), 0, PixelRig.Size / 2f), (core.GetMaterial(), ToColor(Src, 1f), 0, PixelRig.Size));
+
+        PixelRig.AssertNear(Layer(_BlendMode.Difference, other, Src), PixelRig.At(pixels, PixelRig.Size, 2, 8), "over the left half");
+        PixelRig.AssertNear(Layer(_BlendMode.Difference, Dst, Src), PixelRig.At(pixels, PixelRig.Size, PixelRig.Size - 3, 8), "over the right half");
+    }
+
     private static Color ToColor(Vector3 c, float a) => new(c.X, c.Y, c.Z, a);
 }

@@ -51,6 +51,20 @@ internal sealed class PixelRig : IDisposable
         return Centre(Window.Renderer.ReadWindowPixels(Size, Size));
     }
 
+    /// <summary>Draws quads over parts of the window's width and returns the picture.</summary>
+    public byte[] DrawParts(Color background, params (Material Material, Color Color, float X0, float X1)[] quads)
+    {
+        var frame = new RenderFrame();
+        frame.Begin(Size, Size);
+        var pass = frame.AddPass(null, null, new PixelRect(0, 0, Size, Size), ClearFlags.SolidColor, background, RenderFrame.PixelProjection(Size, Size));
+        foreach (var (material, color, x0, x1) in quads)
+        {
+            AddQuad(pass.List, material, color, s_White, x0, x1);
+        }
+        Window.Renderer.Render(frame);
+        return Window.Renderer.ReadWindowPixels(Size, Size);
+    }
+
     public static void AddQuad(DrawList list, Material material, Color color, Texture texture, float x0 = 0, float x1 = Size, float height = Size)
     {
         Color32 c = color;
