@@ -11,6 +11,7 @@ internal sealed class PlayerRig
     /// <param name="loaded">False leaves the load to the caller (the start-up job does it in the game).</param>
     public PlayerRig(MemoryStorage? storage = null, bool loaded = true)
     {
+        ShippedKeys.Ensure();
         Storage = storage ?? new MemoryStorage();
         Context = new GameContext { Locator = new DependencyLocator<object>(true) };
         Context.Locator.Register(Storage);
@@ -33,6 +34,16 @@ internal sealed class PlayerRig
 
     /// <summary>Starts the same profile again from what was written.</summary>
     public PlayerRig Restart() => new(Storage);
+}
+
+/// <summary>The profile holds protected values, which are written with the shipped keys, whatever ran before.</summary>
+internal static class ShippedKeys
+{
+    private static readonly Lazy<ProtectionSettings> s_Settings = new(() =>
+        new Orvane.Engine.Assets.AssetManager(new Orvane.Engine.Assets.ContentFolder(Pellamy.Game.Tests.Gameplay.ContentScenes.Root()), readOnCallingThread: true)
+            .Load<ProtectionSettings>(ProtectionSettings.ASSET_PATH)!);
+
+    public static void Ensure() => CryptoCore.Configure(s_Settings.Value);
 }
 
 /// <summary>The aggregated text of the player's data, kept in memory.</summary>

@@ -12,6 +12,8 @@ public sealed class ShippedSettingsScope : IDisposable
 {
     public ShippedSettingsScope()
     {
+        // The offers' settings name their card templates, whose components are the game's.
+        Orvane.Engine.Serialization.TypeRegistry.RegisterAssembly(typeof(Pellamy.Game.App.Settings.SettingsManager).Assembly);
         var assets = new AssetManager(new ContentFolder(ContentScenes.Root()), readOnCallingThread: true);
         ShaderAssetLoader.RegisterAll(assets);
         BaseSettingsManager.Unload();
