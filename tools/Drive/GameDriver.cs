@@ -163,6 +163,8 @@ public sealed class GameDriver
                 return over;
             case "play-song":
                 return PlaySong(a);
+            case "warp-time":
+                return WarpTime(a);
             case "print":
                 m_Path ??= ValuePath.Parse(a);
                 if (!m_Path.TryResolve(m_Loop, out object? value, out string problem))
@@ -174,6 +176,20 @@ public sealed class GameDriver
             default:
                 throw new DriveFailure($"unknown step '{step.Name}'");
         }
+    }
+
+    // The testers' time warp: the server time runs that many hours ahead of the answers it gets, until changed again.
+    private bool WarpTime(string hoursText)
+    {
+        DriveScript.TryNumber(hoursText, out double hours);
+        var time = m_Loop.FindFirst<Orvane.GameLoop.GameBase>()?.Context?.Locator.Get<Pellamy.Game.App.ServerTime.ServerTimeService>();
+        if (time == null)
+        {
+            m_Waiting = "the game's server time has not started";
+            return false;
+        }
+        time.SetTimeWarp(TimeSpan.FromHours(hours));
+        return true;
     }
 
     // Each action is pushed in its own frame; the step ends in the frame after the last, once the loop has applied it.

@@ -263,7 +263,8 @@ public abstract partial class ScreenHolder<TContext>
         {
             newTop.ShowInstant(true, 1);
         }
-        SetScreenTransparency(newTop.IsTransparent());
+        // While the closed top slides out it is still the last child, so the screens below go under it.
+        SetScreenTransparency(newTop.IsTransparent(), p == 0 ? 1 : 0);
         ProcessTransparency(false, newTop);
         if (p > 0)
         {
@@ -305,7 +306,8 @@ public abstract partial class ScreenHolder<TContext>
     }
 
     /// <summary>Draws each screen below the top exactly when every screen above it is transparent.</summary>
-    private void SetScreenTransparency(bool topScreenIsTransparent)
+    /// <param name="leavingAbove">Screens still drawn above the stack's top on their way out, which the order of children keeps above.</param>
+    private void SetScreenTransparency(bool topScreenIsTransparent, int leavingAbove = 0)
     {
         bool visible = topScreenIsTransparent;
         for (int p = 1; p < m_ScreenStack.Count; p++)
@@ -313,7 +315,7 @@ public abstract partial class ScreenHolder<TContext>
             var item = m_ScreenStack[m_ScreenStack.Count - 1 - p];
             if (visible)
             {
-                item.ShowInstant(false, p);
+                item.ShowInstant(false, p + leavingAbove);
             }
             else
             {

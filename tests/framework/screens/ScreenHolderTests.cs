@@ -228,6 +228,22 @@ public class ScreenHolderTests
         Assert.Equal([true, true, false], receiver.Told);
     }
 
+    [Fact]
+    public void Closing_a_dialog_over_transparent_screens_keeps_them_drawn_in_stack_order()
+    {
+        var f = new ScreenFixture();
+        f.Loader.Builders[typeof(ScreenB)] = o => o.GetComponent<ScreenB>()!.SetTransparent(true);
+        f.Loader.Builders[typeof(ScreenC)] = o => o.GetComponent<ScreenC>()!.SetTransparent(true);
+        var a = f.Run(f.Holder.Show(ScreenA.ID, true).WaitForShow());
+        var b = f.Run(f.Holder.Show(ScreenB.ID, true).WaitForShow());
+        f.Run(f.Holder.Show(ScreenC.ID, true).WaitForShow());
+
+        f.Run(f.Holder.Close(ScreenC.ID).WaitForFinish());
+
+        Assert.True(a.IsScreenVisible && b.IsScreenVisible);
+        Assert.True(a.SceneObject.SiblingIndex < b.SceneObject.SiblingIndex, "The screen below was drawn over the top screen.");
+    }
+
     private sealed class TransparencyReceiver : IScreenTransparency
     {
         public List<bool> Told { get; } = [];
