@@ -49,6 +49,25 @@ public class RenderedMusicTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void There_are_eight_songs_or_more_of_one_to_two_minutes_over_every_difficulty()
+    {
+        var songs = s_Store.LoadAll().Where(s => !s.EndlessLoop).ToList();
+        foreach (var song in songs)
+        {
+            // A timing setup cuts the song where it ends.
+            var seconds = song.GetTimingSetup() is { SongEndSeconds: > 0 } cut
+                ? cut.SongEndSeconds
+                : OggFile.Read(s_Store.ContentPath(song.AudioClipReference.Address)).Seconds;
+            output.WriteLine($"{song.GetName}: difficulty {song.Difficulty}, {seconds:0.0} s");
+            Assert.InRange(seconds, 60, 120);
+        }
+
+        Assert.True(songs.Count >= 8, $"{songs.Count} songs");
+        Assert.Equal([0, 1, 2, 3, 4], songs.Select(s => s.Difficulty).Distinct().Order());
+        Assert.Contains(songs, s => s.GetTimingSetup() != null);
+    }
+
+    [Fact]
     public void The_jam_loop_lasts_exactly_its_bars_and_joins_end_to_start()
     {
         var loop = s_Store.LoadAll().Single(s => s.EndlessLoop);
