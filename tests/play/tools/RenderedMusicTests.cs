@@ -1,5 +1,6 @@
 using Pellamy.Tools;
 using Pellamy.Tools.Audio;
+using Pellamy.Tools.Music;
 using Pellamy.Tools.Songs;
 using Xunit.Abstractions;
 
@@ -29,6 +30,27 @@ public class RenderedMusicTests(ITestOutputHelper output)
             // The onset found does not follow the guess: looking 25 ms late still finds the same attack.
             Assert.InRange(Onsets.Near(mono, audio.SampleRate, note.BeatStartSeconds + 0.025) - onset, -0.002, 0.002);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Songs))]
+    public void Each_backing_has_bass_harmony_and_drums_a_count_in_and_an_ending(string id)
+    {
+        var song = s_Store.Load(id);
+        var midi = new Pellamy.Tools.Midi.NAudioMidiFileReader().Read(s_Store.ContentPath(song.MidiFilePath));
+        var notes = midi.Tracks.SelectMany(t => t)
+            .Select(n => (n.Channel, Start: midi.TempoMap.ToSeconds(n.NoteOn.Tick), End: midi.TempoMap.ToSeconds(n.NoteOff.Tick))).ToList();
+        var melody = notes.Where(n => n.Channel == ArrangedSong.MelodyChannel).ToList();
+        var drums = notes.Where(n => n.Channel == ArrangedSong.DrumChannel).ToList();
+        var firstNote = melody.Min(n => n.Start);
+        var lastEnd = melody.Max(n => n.End);
+
+        Assert.Contains(notes, n => n.Channel == ArrangedSong.BassChannel);
+        Assert.Contains(notes, n => n.Channel is ArrangedSong.HarmonyChannel or ArrangedSong.PadChannel);
+        // At least a bar's clicks lead in, and the backing holds on under the last note to its end.
+        Assert.True(drums.Count(n => n.Start < firstNote - 0.05) >= 2, $"{id}: {drums.Count(n => n.Start < firstNote - 0.05)} clicks before the first note");
+        Assert.True(notes.Where(n => n.Channel != ArrangedSong.MelodyChannel).Max(n => n.End) >= lastEnd - 0.01,
+            $"{id}: the backing stops before the last note ends at {lastEnd:0.00} s");
     }
 
     [Fact]
