@@ -78,6 +78,8 @@ public static class Program
         var wiring = new GameWiring(loop, content);
         wiring.StartLocalServices(data.Root);
         using var window = new SdlWindow(Title, options.Width, options.Height, options.FullScreen);
+        var (icon, iconWidth, iconHeight) = WindowIcon.Draw(content);
+        window.SetIcon(icon, iconWidth, iconHeight);
         using var host = new DesktopHost(loop, window) { ScreenshotFolder = Path.Combine(data.Root, "screenshots") };
         SdlAudioDevice.OpenOrSilence(wiring.Audio);
         // Closed before the window, which ends SDL.

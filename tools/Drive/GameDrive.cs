@@ -166,6 +166,8 @@ public static class GameDrive
     {
         var loop = wiring.Loop;
         using var window = new SdlWindow(Launcher.Program.Title, options.Width, options.Height, options.FullScreen);
+        var (icon, iconWidth, iconHeight) = Launcher.WindowIcon.Draw(wiring.Content.Root);
+        window.SetIcon(icon, iconWidth, iconHeight);
         using var host = new DesktopHost(loop, window);
         var recording = OpenRecording(options);
         using var pump = recording == null ? null : new AudioPump(wiring.Audio.Mixer, "Driver output") { Recorder = recording };

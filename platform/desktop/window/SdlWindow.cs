@@ -95,6 +95,28 @@ public sealed unsafe class SdlWindow : IDisposable
 
     public void Swap() => SDL_GL_SwapWindow(m_Window);
 
+    /// <summary>Shows a picture, given as RGBA rows from the top, as the window's icon; false where the video driver
+    /// has no icons.</summary>
+    public bool SetIcon(byte[] rgba, int width, int height)
+    {
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"An icon of {width} x {height} needs {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
+        }
+        fixed (byte* pixels = rgba)
+        {
+            // Bytes in the order R, G, B, A are the packed format ABGR8888 on a little-endian machine.
+            var surface = SDL_CreateSurfaceFrom(width, height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, (IntPtr)pixels, width * 4);
+            if (surface == null)
+            {
+                return false;
+            }
+            bool set = SDL_SetWindowIcon(m_Window, surface);
+            SDL_DestroySurface(surface);
+            return set;
+        }
+    }
+
     public void Dispose()
     {
         if (m_Context != null)

@@ -1,0 +1,24 @@
+using Orvane.Engine.Graphics;
+
+namespace Pellamy.Launcher;
+
+/// <summary>The game's emblem drawn for the window's title bar and the task bar.</summary>
+public static class WindowIcon
+{
+    public const string Asset = "art/brand/icon.svg";
+
+    /// <summary>Pixels a side: big enough for the task bar of a dense screen, which the system shrinks where it needs.</summary>
+    public const int Size = 128;
+
+    /// <summary>The icon as RGBA rows from the top; a missing or broken picture is an error naming the file.</summary>
+    public static (byte[] Rgba, int Width, int Height) Draw(string contentRoot)
+    {
+        string path = Path.Combine(contentRoot, Asset);
+        if (!File.Exists(path))
+        {
+            throw new InvalidDataException($"{path}: the window icon is missing.");
+        }
+        using var picture = VectorPicture.Parse(Asset, File.ReadAllText(path));
+        return picture.Rasterise(Size / Math.Max(picture.Size.X, picture.Size.Y));
+    }
+}
