@@ -34,9 +34,10 @@ public static class DriveCommand
         });
         var recordAudio = new Option<string?>("--record-audio") { Description = "Records the mixer's output into a WAV file.", HelpName = "FILE.wav" };
         var window = new Option<bool>("--window") { Description = "Plays in a real window on real time." };
+        var killAt = new Option<string?>("--kill-at") { Description = "Kills the game on the spot once it logs a line holding this text.", HelpName = "TEXT" };
         var command = new Command("drive", "Plays the real game from a script")
         {
-            script, dataDir, content, root, scene, size, fullScreen, fps, recordAudio, window,
+            script, dataDir, content, root, scene, size, fullScreen, fps, recordAudio, window, killAt,
         };
         command.SetAction(parse =>
         {
@@ -64,6 +65,7 @@ public static class DriveCommand
                 FramesPerSecond = parse.GetValue(fps),
                 RecordAudio = parse.GetValue(recordAudio),
                 Window = parse.GetValue(window),
+                KillAt = parse.GetValue(killAt),
             };
             return GameDrive.Run(text, options, Console.Out, Console.Error);
         });

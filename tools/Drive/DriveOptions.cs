@@ -25,4 +25,10 @@ public sealed record DriveOptions
 
     /// <summary>Plays in a real window on real time instead of on simulated time without a display.</summary>
     public bool Window { get; init; }
+
+    /// <summary>
+    /// Kills the process on the spot, as a crash or a flat battery would, once the game logs a line holding this text:
+    /// nothing after that line runs, nothing more is saved. For testing what the next start makes of it.
+    /// </summary>
+    public string? KillAt { get; init; }
 }

@@ -49,6 +49,10 @@ public static class GameDrive
             EngineLog.Sink = (level, text) =>
             {
                 log.Write(level, text);
+                if (options.KillAt is { Length: > 0 } killAt && text.Contains(killAt, StringComparison.Ordinal))
+                {
+                    KillNow(log, error, killAt);
+                }
                 if (level != LogLevel.Info)
                 {
                     error.WriteLine($"[{level}] {text.Split('\n')[0]}");
@@ -90,6 +94,17 @@ public static class GameDrive
         {
             EngineLog.Sink = previousSink;
         }
+    }
+
+    // The log line is kept first, so that a reader sees where the run ended; then no finally block, no quit and no
+    // save runs, as when the process is killed from outside.
+    private static void KillNow(FileLog log, TextWriter error, string killAt)
+    {
+        log.Write(LogLevel.Warning, $"The driver kills the game at \"{killAt}\".");
+        log.Dispose();
+        error.WriteLine($"killed at \"{killAt}\"");
+        error.Flush();
+        System.Diagnostics.Process.GetCurrentProcess().Kill();
     }
 
     private static int RunHeadless(DriveOptions options, GameWiring wiring, List<DriveStep> steps, TextWriter output, TextWriter error,

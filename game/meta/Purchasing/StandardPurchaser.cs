@@ -91,6 +91,7 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
         {
             m_OngoingPurchaseTransaction = new PurchaseTransaction(product, shopProduct, onPurchase);
             Storage.AddPendingPurchase(product.Definition.Id);
+            EngineLog.Info($"The purchase of {product.Definition.Id} was asked of the store.");
             controller.InitiatePurchase(product);
             return;
         }
@@ -173,6 +174,7 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
             return;
         }
         transaction.Status = PurchaseStatus.Successful;
+        EngineLog.Info($"The purchase {purchasedProduct.Definition.Id} ({purchasedProduct.TransactionId}) was delivered and kept.");
         transaction.OnPurchase(result);
     }
 
@@ -186,6 +188,7 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
         m_PendingPurchases.Add(purchase);
         Storage.AddSuccessfulPurchase(new PurchaseData(purchase));
         Storage.FinishPendingPurchase(product.Definition.Id);
+        EngineLog.Info($"The purchase {product.Definition.Id} ({product.TransactionId}) left from an earlier run was delivered and kept.");
         OnPendingUnprocessedPurchaseRegistered?.Invoke(purchase);
     }
 

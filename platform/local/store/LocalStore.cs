@@ -103,6 +103,7 @@ public sealed class LocalStore : IStore, IStoreController
             var id = m_NewId();
             var entry = new LedgerEntry(id, known.Definition.Id, $"local-receipt:{id}", m_Clock(), false);
             m_Ledger!.Add(entry);
+            Orvane.Engine.EngineLog.Info($"The local store took the payment for {known.Definition.Id} as {id}.");
             Deliver(known, entry);
         }
         catch (Exception e) when (e is Contracts.ServiceFailureException or IOException or UnauthorizedAccessException)
