@@ -60,6 +60,9 @@ public sealed class GameWiring
     /// <summary>Starts the local platform services over the data folder and hands them to the game.</summary>
     public LocalPlatform StartLocalServices(string dataFolder)
     {
+        // The purchaser keeps the started store for the process; a new game in the same process (the driver's) has a
+        // new store, which must be started afresh.
+        Pellamy.Game.Meta.Purchasing.StandardPurchaser.ForgetStore();
         Platform = new LocalPlatform(dataFolder, Loop.Work, StoreCatalogue.Load(Content));
         Platform.Install();
         return Platform;

@@ -32,6 +32,9 @@ public class DependencyManager<TDependencyBase, TContext> : DependencyLocator<TD
 
     public bool IsStarted => m_Started;
 
+    /// <summary>True while the initialisers run; a de-initialisation then is refused.</summary>
+    public bool IsInitRunning => m_InitRunning;
+
     // These hide the locator's own registration rather than override it: through ILocator an instance is only
     // filed for lookup (a scene is given the game's services that way), through the manager it also joins the lifecycle.
     public new virtual void Register(TDependencyBase dependency)

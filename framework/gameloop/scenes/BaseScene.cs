@@ -47,4 +47,16 @@ public abstract class BaseScene : Component, IScene
     protected virtual object[] RegisterServices() => [];
 
     protected override void OnUpdate() => m_ServiceManager?.OnUpdate();
+
+    // A scene torn down with the game, without its unload, still ends its services, so that none stays subscribed to
+    // a message channel for a later game in the same process. A scene already de-initialised has none left.
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (m_ServiceManager is DependencyManager<object, IContext> { IsInitRunning: true })
+        {
+            return;
+        }
+        m_ServiceManager?.DeInitialize();
+    }
 }

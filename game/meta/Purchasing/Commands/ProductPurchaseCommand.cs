@@ -16,7 +16,7 @@ public abstract class ProductPurchaseCommand : Command
     protected ProductPurchasingModuleFactory? m_PurchasingModuleFactory;
 
     protected ProductPurchaseCommand(int priority, CommandCategories[] categories, bool repeatable, bool blocking, bool important)
-        : base(priority, [.. categories.Select(c => new HashString(c.ToString()))], repeatable, blocking, important)
+        : base(priority, CommandCategoryKeys.Keys(categories), repeatable, blocking, important)
     {
     }
 

@@ -1,5 +1,7 @@
 using Orvane.Engine;
 using Orvane.Framework.Core;
+using Orvane.Framework.Screens;
+using Orvane.Framework.Screens.Core;
 
 namespace Pellamy.Game.Meta.Purchasing;
 
@@ -14,6 +16,7 @@ public class ProductPurchasingModuleFactory : IInitializable<IContext>, IPurchas
     private List<IProductPurchasingModule> m_Modules = [];
     private IOngoingPurchaseStorage? m_Storage;
     private IProductSettingsCollection? m_Products;
+    private IScreenHolder? m_ScreenHolder;
 
     public IReadOnlyList<IProductPurchasingModule> Modules => m_Modules;
 
@@ -22,6 +25,7 @@ public class ProductPurchasingModuleFactory : IInitializable<IContext>, IPurchas
         m_Modules = [.. context.Locator.GetAll<IProductPurchasingModule>(true) ?? []];
         m_Storage = context.Locator.Get<IOngoingPurchaseStorage>();
         m_Products = context.Locator.Get<IProductSettingsCollection>();
+        m_ScreenHolder = context.Locator.Get<IScreenHolder>();
     }
 
     /// <summary>A product's settings among the shop's products, or null.</summary>
@@ -62,6 +66,12 @@ public class ProductPurchasingModuleFactory : IInitializable<IContext>, IPurchas
         ArgumentNullException.ThrowIfNull(purchase);
         var settings = (purchase.ProductSettings == null ? null : FindSettings(purchase.ProductSettings))
             ?? throw new InvalidOperationException($"The delivered purchase {purchase} names no product of the shop's settings.");
+        // A purchase left from an earlier run is taken up as the scene starts; its purchased screen must come over the
+        // scene's first screen, not under it.
+        if (m_ScreenHolder != null && m_ScreenHolder.GetTopOnStack() == null)
+        {
+            await Wait.Until(() => m_ScreenHolder.GetTopOnStack() is Screen { IsScreenVisible: true });
+        }
         await Grant(settings, new PurchaseData(purchase));
     }
 }
