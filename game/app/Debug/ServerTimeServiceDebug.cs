@@ -49,7 +49,7 @@ public partial class DebugService
         {
             if (m_TimeDebug.IsNullOrDestroyed())
             {
-                var overlay = EngineLoop.Main.PersistentScene.CreateObject("TimeDebugger");
+                var overlay = EngineLoop.Main.PersistentScene.CreateObject("TimeDebugger", new Orvane.Engine.UI.RectTransform());
                 m_TimeDebug = overlay.AddComponent<TimerDebugWidget>();
                 if (m_ServerTimeService != null)
                 {

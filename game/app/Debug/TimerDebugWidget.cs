@@ -35,9 +35,8 @@ public class TimerDebugWidget : Component
 
     private Text Build()
     {
-        var root = new SceneObject("Overlay", new RectTransform());
-        root.SetParent(SceneObject);
-        root.AddComponent<Canvas>().SortingOrder = short.MaxValue - 1;
+        var root = SceneObject;
+        (root.GetComponent<Canvas>() ?? root.AddComponent<Canvas>()).SortingOrder = short.MaxValue - 1;
         var frame = Box(root, "Frame", new Vector2(0, 1), new Vector2(220, -10), new Vector2(250, 40), s_Yellow);
         Box(frame, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(246, 36), new Color(0, 0, 0, 0.7f));
         var label = new SceneObject("Label", new RectTransform());

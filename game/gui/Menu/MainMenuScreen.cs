@@ -44,7 +44,21 @@ public class MainMenuScreen : ScreenView<MainMenuScreen>, IInitializable<IContex
 
     public void DeInitialize() { }
 
-    public void ShowSongList() => m_ScreenHolder.Show(MenuScreen.ID, null!, true);
+    /// <summary>
+    /// Shows the song menu on top; when the song menu already lies below this screen (it is the main scene's first
+    /// screen, which may not be shown twice), the screens above it close instead.
+    /// </summary>
+    public void ShowSongList()
+    {
+        if (m_ScreenHolder.GetOnStack<MenuScreen>(false) != null)
+        {
+            m_ScreenHolder.CloseUntil(MenuScreen.ID, false);
+        }
+        else
+        {
+            m_ScreenHolder.Show(MenuScreen.ID, null!, true);
+        }
+    }
 
     public void Options() => m_ScreenHolder.Show(OptionsScreen.ID, true);
 

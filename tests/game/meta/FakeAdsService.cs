@@ -11,6 +11,9 @@ internal sealed class FakeAdsService : IAdsService
 
     public event Action<CustomAdRoasData>? CustomAdImpressionInfoEvent;
 
+    /// <summary>The adverts asked for, in order: "banner", "interstitial", "rewarded", "offerwall NAME", "credits".</summary>
+    public List<string> Requests { get; } = [];
+
     public bool HasSubscribers => AdImpressionEvent != null || ImpressionDataEvent != null || CustomAdImpressionInfoEvent != null;
 
     public void Attempt(AdType type, string placement, string category, AdStatus status) => AdImpressionEvent?.Invoke(type, placement, category, status);
@@ -25,7 +28,7 @@ internal sealed class FakeAdsService : IAdsService
 
     public bool IsInterstitialReady(string placement, out AdStatus status) => (status = AdStatus.NotEnabled) == AdStatus.Ready;
 
-    public void ShowInterstitial(string placement, string category) { }
+    public void ShowInterstitial(string placement, string category) => Requests.Add("interstitial");
 
     public void ShowInterstitial(string placement, string category, Action? onAdClosed) { }
 
@@ -36,6 +39,7 @@ internal sealed class FakeAdsService : IAdsService
 
     public void ShowRewarded(string placement, string category, Action? rewardedAction, Action? failAction, Action? rewardedClosedAction)
     {
+        Requests.Add("rewarded");
         if (RewardedOutcome == true)
         {
             rewardedAction?.Invoke();
@@ -49,16 +53,16 @@ internal sealed class FakeAdsService : IAdsService
 
     public bool IsOfferwallReady(string offerwallType, out AdStatus status) => (status = AdStatus.NotEnabled) == AdStatus.Ready;
 
-    public void ShowOfferwall(string offerwallType, string category) { }
+    public void ShowOfferwall(string offerwallType, string category) => Requests.Add("offerwall " + offerwallType);
 
-    public void GetOfferwallCredits(Action<long, long> onCredits) { }
+    public void GetOfferwallCredits(Action<long, long> onCredits) => Requests.Add("credits");
 
     /// <summary>How often the service was told that the player pays.</summary>
     public int PayerCalls { get; private set; }
 
     public void SetUserIsPayer() => PayerCalls++;
 
-    public void ShowBanner() { }
+    public void ShowBanner() => Requests.Add("banner");
 
     public void RegisterBannerSizeListener(IBannerSizeListener listener, bool refreshImmediately) { }
 

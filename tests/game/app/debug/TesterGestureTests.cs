@@ -69,4 +69,25 @@ public sealed class TesterGestureTests : IDisposable
         Assert.Equal(2, service.Toggles);
         service.DeInitialize();
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 2)]
+    public void F9_and_the_two_finger_gesture_reach_the_menu_only_in_tester_mode(bool tester, int toggles)
+    {
+        TesterMode.IsOn = tester;
+        using var loop = new Pellamy.Game.Tests.App.ServerTime.LoopRig();
+        var service = Started();
+        loop.Loop.Input.Queue.Key(Key.F9, true);
+        loop.Frames(1);
+        loop.Start(service.OnUpdate);
+        loop.Loop.Input.Queue.Key(Key.F9, false);
+        // Lower-left and upper-left corners of a 1280 by 720 window, given from the top left.
+        loop.Loop.Input.Queue.Touch(1, TouchPhase.Began, new Vector2(20, 700));
+        loop.Loop.Input.Queue.Touch(2, TouchPhase.Began, new Vector2(60, 20));
+        loop.Frames(1);
+        loop.Start(service.OnUpdate);
+        Assert.Equal(toggles, service.Toggles);
+        service.DeInitialize();
+    }
 }
