@@ -92,13 +92,18 @@ public sealed class QuestsScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_plain_claim_shows_the_reward_number_and_hides_the_row()
+    public void A_plain_claim_shows_the_reward_number_and_hides_the_row_and_the_tab_badge()
     {
-        var row = DailyRows(Open())[0];
+        var screen = Open();
+        var row = DailyRows(screen)[0];
+        var dailyBadge = screen.SceneObject.GetComponentsInChildren<Pellamy.Game.Gui.Widgets.MiniNotificationWidget>(includeInactive: true)[0];
+        Assert.True(dailyBadge.SceneObject.ActiveSelf);
+        Assert.Equal("1", Text(dailyBadge, "m_CountText"));
 
         m_Menu.Click(Field<Button>(row, "m_ClaimButton"));
 
         Assert.Equal("Your reward is: 10", DialogText());
+        Assert.False(dailyBadge.SceneObject.ActiveSelf);
         Assert.False(row.SceneObject.ActiveSelf);
         Assert.False(Field<Button>(row, "m_ClaimRewardButton").SceneObject.ActiveSelf);
         Assert.Equal(QuestStatus.Claimed, row.Quest!.Status);

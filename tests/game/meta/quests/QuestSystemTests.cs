@@ -52,6 +52,8 @@ public sealed class QuestSystemTests : IClassFixture<ShippedSettingsScope>, IDis
         Assert.Equal(new DateTime(2027, 4, 1, 4, 0, 0), m_Rig.Data.GetTimeToRefreshMonthly());
         Assert.Equal(m_Rig.Daily.GetQuests(), m_Rig.Data.GetDailyQuests());
         Assert.All(m_Rig.Daily.GetQuests(), q => Assert.Equal(QuestStatus.Ready, q.Status));
+        // The quest rows show one goal per quest, and a goal needs at least one opening.
+        Assert.All(m_Rig.Systems.SelectMany(s => s.GetQuests()), q => Assert.True(Goal(q).GoalCount > 0));
         Assert.Empty(m_Rig.Errors);
     }
 
