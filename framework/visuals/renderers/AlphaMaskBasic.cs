@@ -39,6 +39,8 @@ public sealed class AlphaMaskBasic : UpdateInEditorCore
             return;
         }
         m_Material.SetTexture("_MainTex2", _Mask);
+        // The mask lies over the sprite itself, wherever the sprite sits in its atlas.
+        m_Material.SetVector("_TexcoordAtlas", m_RendererWrapper?.GetTextureCoords() ?? new System.Numerics.Vector4(0, 0, 1, 1));
         m_Material.SetInt(Material.SourceBlendProperty, (int)BlendFactor.SrcAlpha);
         m_Material.SetInt(Material.DestinationBlendProperty, (int)(_BlendModeAdd ? BlendFactor.One : BlendFactor.OneMinusSrcAlpha));
     }
