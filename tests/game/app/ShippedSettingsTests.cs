@@ -31,8 +31,9 @@ public sealed class ShippedSettingsTests : IDisposable
                 m_Errors.Add(text);
             }
         };
-        // The offers' settings name their card templates, whose components are the game's.
+        // The offers' settings name their card templates, whose components are the game's and the framework's.
         Orvane.Engine.Serialization.TypeRegistry.RegisterAssembly(typeof(SettingsManager).Assembly);
+        Orvane.Engine.Serialization.TypeRegistry.RegisterAssembly(typeof(Orvane.Framework.Visuals.DynamicMaterial).Assembly);
         m_Assets = new AssetManager(new ContentFolder(ContentScenes.Root()), readOnCallingThread: true);
         ShaderAssetLoader.RegisterAll(m_Assets);
         BaseSettingsManager.Unload();

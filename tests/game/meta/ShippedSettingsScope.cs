@@ -12,8 +12,9 @@ public sealed class ShippedSettingsScope : IDisposable
 {
     public ShippedSettingsScope()
     {
-        // The offers' settings name their card templates, whose components are the game's.
+        // The offers' settings name their card templates, whose components are the game's and the framework's.
         Orvane.Engine.Serialization.TypeRegistry.RegisterAssembly(typeof(Pellamy.Game.App.Settings.SettingsManager).Assembly);
+        Orvane.Engine.Serialization.TypeRegistry.RegisterAssembly(typeof(Orvane.Framework.Visuals.DynamicMaterial).Assembly);
         var assets = new AssetManager(new ContentFolder(ContentScenes.Root()), readOnCallingThread: true);
         ShaderAssetLoader.RegisterAll(assets);
         BaseSettingsManager.Unload();
