@@ -4,6 +4,7 @@ using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
 using Orvane.Framework.Visuals.Tutorials;
 using Orvane.GameLoop;
+using Pellamy.Game.App.Commands;
 using Pellamy.Game.App.Debug;
 using Pellamy.Game.App.Notifications;
 using Pellamy.Game.App.Services;
@@ -72,14 +73,14 @@ public class MainScene : BaseScene
 
     /// <summary>
     /// The scene's services, in registration order, which is also their order of initialisation, start and update.
-    /// Those whose parts are still to come join at their places: after the debug service the command service; the
-    /// tutorial repository and service before the score service.
+    /// The tutorial repository and service, whose parts are still to come, join before the score service.
     /// </summary>
     protected override object[] RegisterServices() =>
     [
         m_GameScreenHolder ?? throw new InvalidOperationException("The main scene has no screen holder."),
         m_SkinService ?? throw new InvalidOperationException("The main scene has no skin service."),
         new DebugService(),
+        new MainSceneCommandService(),
         new MiniNotificationService(),
         new DailyQuestSystem(true),
         new WeeklyQuestSystem(true),
