@@ -1,0 +1,80 @@
+using Pellamy.Tools.Drive;
+
+namespace Pellamy.Play.Tests.Menu;
+
+/// <summary>
+/// The real game on a machine whose probes fail, on simulated time: a copy of the shipped content points the
+/// reachability check and the server time at a loopback server that answers as the test says.
+/// </summary>
+[Collection("drive")]
+public sealed class OfflineTests : IDisposable
+{
+    private readonly string m_Folder = Directory.CreateTempSubdirectory("pellamy-offline-").FullName;
+
+    public void Dispose() => Directory.Delete(m_Folder, recursive: true);
+
+    private string Content => Path.Combine(m_Folder, "content");
+
+    private void CopyContentProbing(ProbeServer server)
+    {
+        string shipped = Path.Combine(RepositoryRoot(), "content");
+        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(Content, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        Replace("scenes/init.scene", "garrow-time://reachability.check/", server.Url("start"));
+        string general = File.ReadAllText(Path.Combine(Content, "Settings/GeneralSettings.json"));
+        int from = general.IndexOf("\"ServerTimeAddresses\"", StringComparison.Ordinal);
+        int to = general.IndexOf(']', from) + 1;
+        File.WriteAllText(Path.Combine(Content, "Settings/GeneralSettings.json"),
+            general[..from] + $"\"ServerTimeAddresses\": [\"{server.Url("time")}\"]" + general[to..]);
+    }
+
+    private void Replace(string file, string text, string by)
+    {
+        string path = Path.Combine(Content, file);
+        string before = File.ReadAllText(path);
+        Assert.Contains(text, before);
+        File.WriteAllText(path, before.Replace(text, by, StringComparison.Ordinal));
+    }
+
+    private DriveOptions Options => new() { DataDir = Path.Combine(m_Folder, "data"), ContentDir = Content };
+
+    [Fact]
+    public void Offline_at_start_the_dialog_over_the_loading_screen_retries_on_its_button_and_in_the_menu_the_notice_returns_until_online()
+    {
+        // The start-up check asks twice and fails; after the button it is answered. The server time answers once, which
+        // the start waits for, then fails every frame until it has been asked 300 times, and answers again.
+        using var server = new ProbeServer((path, before) => path == "start" ? before >= 2 : before == 0 || before >= 300);
+        CopyContentProbing(server);
+
+        var result = GameDrive.Run("""
+            click NoInternetDialog.OkButton
+            wait-for NoInternetScreen
+            click CloseButtonWidget.m_Button
+            wait-for NoInternetScreen
+            wait 20
+            click CloseButtonWidget.m_Button
+            wait 3
+            wait-for MenuScreen
+            """, Options);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal(3, server.Asked("start"));
+        Assert.True(server.Asked("time") > 300, "the server time is asked on while offline");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        {
+            if (File.Exists(Path.Combine(folder.FullName, "PellamyGarrow.slnx")))
+            {
+                return folder.FullName;
+            }
+        }
+        throw new DirectoryNotFoundException("The test does not run inside the project's folder.");
+    }
+}
