@@ -17,27 +17,12 @@ public sealed class OfflineTests : IDisposable
 
     private void CopyContentProbing(ProbeServer server)
     {
-        string shipped = Path.Combine(RepositoryRoot(), "content");
-        foreach (string file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(Content, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        Replace("scenes/init.scene", "garrow-time://reachability.check/", server.Url("start"));
-        string general = File.ReadAllText(Path.Combine(Content, "Settings/GeneralSettings.json"));
-        int from = general.IndexOf("\"ServerTimeAddresses\"", StringComparison.Ordinal);
-        int to = general.IndexOf(']', from) + 1;
-        File.WriteAllText(Path.Combine(Content, "Settings/GeneralSettings.json"),
-            general[..from] + $"\"ServerTimeAddresses\": [\"{server.Url("time")}\"]" + general[to..]);
-    }
-
-    private void Replace(string file, string text, string by)
-    {
-        string path = Path.Combine(Content, file);
-        string before = File.ReadAllText(path);
-        Assert.Contains(text, before);
-        File.WriteAllText(path, before.Replace(text, by, StringComparison.Ordinal));
+        ContentCopy.Make(Content);
+        ContentCopy.Replace(Content, "scenes/init.scene", "garrow-time://reachability.check/", server.Url("start"));
+        // The server time asks its first address; the two others never answer.
+        ContentCopy.Replace(Content, "Settings/GeneralSettings.json", "garrow-time://first.time/", server.Url("time"));
+        ContentCopy.Replace(Content, "Settings/GeneralSettings.json", "garrow-time://second.time/", server.Url("down"));
+        ContentCopy.Replace(Content, "Settings/GeneralSettings.json", "garrow-time://studio.time/", server.Url("down"));
     }
 
     private DriveOptions Options => new() { DataDir = Path.Combine(m_Folder, "data"), ContentDir = Content };
@@ -47,7 +32,12 @@ public sealed class OfflineTests : IDisposable
     {
         // The start-up check asks twice and fails; after the button it is answered. The server time answers once, which
         // the start waits for, then fails every frame until it has been asked 300 times, and answers again.
-        using var server = new ProbeServer((path, before) => path == "start" ? before >= 2 : before == 0 || before >= 300);
+        using var server = new ProbeServer((path, before) => path switch
+        {
+            "start" => before >= 2,
+            "time" => before == 0 || before >= 300,
+            _ => false,
+        });
         CopyContentProbing(server);
 
         var result = GameDrive.Run("""
@@ -64,17 +54,5 @@ public sealed class OfflineTests : IDisposable
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Equal(3, server.Asked("start"));
         Assert.True(server.Asked("time") > 300, "the server time is asked on while offline");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "PellamyGarrow.slnx")))
-            {
-                return folder.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("The test does not run inside the project's folder.");
     }
 }

@@ -14,7 +14,8 @@ internal sealed class RunningGame : IDisposable
     private readonly string m_Display;
     private int m_Shots;
 
-    public RunningGame(int width, int height)
+    /// <param name="content">The content folder the game reads; the shipped one when null.</param>
+    public RunningGame(int width, int height, string? content = null)
     {
         string root = RepositoryRoot();
         DataDir = Directory.CreateTempSubdirectory("pellamy-play-").FullName;
@@ -28,7 +29,7 @@ internal sealed class RunningGame : IDisposable
         var start = new ProcessStartInfo("dotnet")
         {
             ArgumentList = { Path.Combine(root, "artifacts/bin/Pellamy.Launcher/release/PellamyGarrow.dll"),
-                "--content", Path.Combine(root, "content"), "--data-dir", DataDir, "--size", $"{width}x{height}" },
+                "--content", content ?? Path.Combine(root, "content"), "--data-dir", DataDir, "--size", $"{width}x{height}" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
