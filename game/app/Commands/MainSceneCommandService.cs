@@ -2,28 +2,32 @@ using Orvane.Framework.Core;
 using Orvane.Framework.Screens;
 using Pellamy.Game.App.Messaging;
 using Pellamy.Game.App.Root;
+using Pellamy.Game.App.Settings;
 using Pellamy.Game.Gui.Dialogs;
 using Pellamy.Game.Gui.Menu;
+using Pellamy.Game.Meta.Offers;
+using Pellamy.Game.Meta.Purchasing;
 
 namespace Pellamy.Game.App.Commands;
 
 /// <summary>
 /// The main scene's command pipeline: on arriving at the song menu it brings the session statistics up to date and
-/// may show the rate-us prompt or an interstitial; on arriving at the main menu, or when the game finds itself
-/// offline, it shows the offline notice.
+/// may show the rate-us prompt or an interstitial; on arriving at the main menu it may start a special offer; on
+/// arriving at the main menu, or when the game finds itself offline, it shows the offline notice; and it buys each
+/// product a card asks for.
 /// </summary>
-public class MainSceneCommandService : CommandServiceBase, IScreenTypeChangeListener
+public class MainSceneCommandService : MenuCommandService, IScreenTypeChangeListener
 {
-    public override void OnStart()
+    protected override void Subscribe()
     {
-        base.OnStart();
-        Messages.Subscribe(ChannelId.NO_INTERNET_AVAILABLE, ShowNoInternetPopup);
+        base.Subscribe();
+        Messages.Subscribe(ChannelId.Shop.PRODUCT_PURCHASE, ProcessPurchase);
     }
 
-    public override void DeInitialize()
+    protected override void Unsubscribe()
     {
-        base.DeInitialize();
-        Messages.Unsubscribe(ChannelId.NO_INTERNET_AVAILABLE, ShowNoInternetPopup);
+        base.Unsubscribe();
+        Messages.Unsubscribe(ChannelId.Shop.PRODUCT_PURCHASE, ProcessPurchase);
     }
 
     protected override void RegisterCommands(CommandProcessor processor, RuntimeDataChannel dataChannel)
@@ -53,9 +57,16 @@ public class MainSceneCommandService : CommandServiceBase, IScreenTypeChangeList
         }
     }
 
-    public void ShowNoInternetPopup() => ProcessCommands(CommandCategories.NoInternetPopup);
-
-    public void ProcessCommands(CommandCategories category) => m_CommandProcessor?.Process(category.Key());
+    /// <summary>Queues a purchase of the product behind whatever command runs; it is dropped once it ran.</summary>
+    public void ProcessPurchase(ShopProductSettingsId product)
+    {
+        if (m_CommandProcessor == null || !Heard())
+        {
+            return;
+        }
+        m_CommandProcessor.RegisterCommand(new ShopProductPurchaseCommand(10000, [CommandCategories.ProductPurchase], product), true);
+        ProcessCommands(CommandCategories.ProductPurchase);
+    }
 
     /// <summary>The screen commands, with the remote values as they stand now; later changes do not reach them.</summary>
     protected virtual Command[] GetBasicScreensCommands()
@@ -80,7 +91,15 @@ public class MainSceneCommandService : CommandServiceBase, IScreenTypeChangeList
         ];
     }
 
-    protected virtual Command[] GetSpecialOffersCommands() => [];
+    /// <summary>One command for each special offer, in list order, that may start it on arriving at the main menu.</summary>
+    protected virtual Command[] GetSpecialOffersCommands() =>
+    [
+        .. (SettingsManager.ShopSettings?.SpecialOffersSettings?.AllProducts ?? []).Select(offer => new ShowSpecialOfferCommand(
+            10,
+            [CommandCategories.EnterToMainScreen],
+            new AndCondition([new SpecialOffersActiveCondition(), offer.OfferCondition.CreateInstance()]),
+            offer)),
+    ];
 
     protected virtual Command[] GetTutorialCommands() => [];
 }

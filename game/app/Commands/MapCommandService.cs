@@ -1,5 +1,4 @@
 using Orvane.Framework.Core;
-using Pellamy.Game.App.Messaging;
 using Pellamy.Game.Gui.Menu;
 
 namespace Pellamy.Game.App.Commands;
@@ -8,20 +7,8 @@ namespace Pellamy.Game.App.Commands;
 /// The map scene's command pipeline: it shows the offline notice on arriving at the main menu and whenever the game
 /// finds itself offline. The scene's screen holder tells it of screen changes.
 /// </summary>
-public class MapCommandService : CommandServiceBase
+public class MapCommandService : MenuCommandService
 {
-    public override void OnStart()
-    {
-        base.OnStart();
-        Messages.Subscribe(ChannelId.NO_INTERNET_AVAILABLE, ShowNoInternetPopup);
-    }
-
-    public override void DeInitialize()
-    {
-        base.DeInitialize();
-        Messages.Unsubscribe(ChannelId.NO_INTERNET_AVAILABLE, ShowNoInternetPopup);
-    }
-
     protected override void RegisterCommands(CommandProcessor processor, RuntimeDataChannel dataChannel)
     {
         // The map scene has no special offers and no tutorial commands.
@@ -37,8 +24,4 @@ public class MapCommandService : CommandServiceBase
             ProcessCommands(CommandCategories.EnterToMainScreen);
         }
     }
-
-    public void ShowNoInternetPopup() => ProcessCommands(CommandCategories.NoInternetPopup);
-
-    public void ProcessCommands(CommandCategories category) => m_CommandProcessor?.Process(category.Key());
 }

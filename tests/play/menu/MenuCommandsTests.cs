@@ -129,5 +129,20 @@ public sealed class MenuCommandsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_coin_pack_that_a_shop_card_asks_for_is_bought_through_the_menus_commands()
+    {
+        var result = GameDrive.Run("""
+            wait-for MenuScreen
+            show ShopScreen
+            click ShopProductWidget[0].Button
+            click PurchasePanel.m_BuyButton
+            wait 2
+            """, Options);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Contains("\"Value\":1000", File.ReadAllText(Module("dm_Currencies.dat")));
+    }
+
     private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

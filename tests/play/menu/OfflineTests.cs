@@ -1,3 +1,4 @@
+using Nethra.Settings;
 using Pellamy.Tools.Drive;
 
 namespace Pellamy.Play.Tests.Menu;
@@ -11,7 +12,14 @@ public sealed class OfflineTests : IDisposable
 {
     private readonly string m_Folder = Directory.CreateTempSubdirectory("pellamy-offline-").FullName;
 
-    public void Dispose() => Directory.Delete(m_Folder, recursive: true);
+    // The settings tree lives for the process and keeps what the last game loaded; these games read their own.
+    public OfflineTests() => BaseSettingsManager.Unload();
+
+    public void Dispose()
+    {
+        BaseSettingsManager.Unload();
+        Directory.Delete(m_Folder, recursive: true);
+    }
 
     private string Content => Path.Combine(m_Folder, "content");
 

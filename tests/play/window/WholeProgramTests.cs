@@ -25,18 +25,15 @@ public sealed class WholeProgramTests : IDisposable
         ContentCopy.Replace(m_Content, "Settings/Songs/twinkle.json", "\"TimingSetups\": []",
             "\"TimingSetups\": [{\"Active\": true, \"Name\": \"Short\", \"SongEndSeconds\": 8, \"SongFadeOutSeconds\": 1, \"NotesEndSeconds\": 7}]");
         using var game = new RunningGame(1280, 720, m_Content);
-        game.WaitForLog("The main scene shows its first screen.");
+        game.WaitForLog("The main scene is active.");
         string coins = Path.Combine(game.DataDir, "LocalStorage", "UserLocalData", "dm_Currencies.dat");
+        string analytics = Path.Combine(game.DataDir, "services", "analytics.jsonl");
 
-        game.Click(s_PlayButton.X, s_PlayButton.Y);
-        // The claim comes once the song is over and the score has counted up; until then the click lands on nothing.
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (Balance(coins) == 0)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "No coins were claimed on the score screen.");
-            Thread.Sleep(1000);
-            game.Click(s_ClaimButton.X, s_ClaimButton.Y);
-        }
+        // The song's start and end show in the analytics; a press that came before the menu took input is made again.
+        Until(() => Read(analytics).Contains("\"level_start\"", StringComparison.Ordinal), () => game.Click(s_PlayButton.X, s_PlayButton.Y), "The song never started.");
+        Until(() => Read(analytics).Contains("\"level_end\"", StringComparison.Ordinal), () => { }, "The song never ended.");
+        // The claim comes once the score has counted up; until then the press lands on nothing.
+        Until(() => Balance(coins) > 0, () => game.Click(s_ClaimButton.X, s_ClaimButton.Y), "No coins were claimed on the score screen.");
         int claimed = Balance(coins);
 
         Assert.Equal(0, game.Stop());
@@ -58,14 +55,30 @@ public sealed class WholeProgramTests : IDisposable
         Assert.DoesNotContain("[Error]", log);
     }
 
-    private static int Balance(string file)
+    private static void Until(Func<bool> done, Action attempt, string failure)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < deadline, failure);
+            attempt();
+            Thread.Sleep(1000);
+        }
+    }
+
+    private static string Read(string file)
     {
         if (!File.Exists(file))
         {
-            return 0;
+            return "";
         }
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        string text = new StreamReader(stream).ReadToEnd();
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    private static int Balance(string file)
+    {
+        string text = Read(file);
         int at = text.IndexOf("\"Value\":", StringComparison.Ordinal);
         return at < 0 ? 0 : int.Parse(new string([.. text[(at + 8)..].TakeWhile(char.IsAsciiDigit)]), System.Globalization.CultureInfo.InvariantCulture);
     }
