@@ -2,6 +2,7 @@ using Orvane.Engine.Graphics;
 using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
 using Orvane.GameLoop;
+using Pellamy.Game.App.Commands;
 using Pellamy.Game.App.Debug;
 using Pellamy.Game.App.Notifications;
 using Pellamy.Game.Gui.Map;
@@ -45,6 +46,7 @@ public class MapScene : BaseScene
     protected override object[] RegisterServices() =>
     [
         m_MapScreenHolder ?? throw new InvalidOperationException("The map scene has no screen holder."),
+        new MapCommandService(),
         new MiniNotificationService(),
         new DebugService(),
     ];

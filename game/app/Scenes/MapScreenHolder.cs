@@ -2,6 +2,7 @@ using Orvane.Engine.Serialization;
 using Orvane.Framework.Core;
 using Orvane.Framework.Screens;
 using Orvane.Framework.Screens.Core;
+using Pellamy.Game.App.Commands;
 using Pellamy.Game.Gui.Dialogs;
 
 namespace Pellamy.Game.App.Scenes;
@@ -12,12 +13,12 @@ public class MapScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>
     [SerializeField] protected InputBlocker? m_SceneInputBlocker;
     [SerializeField] protected ScreenLoadingOverlay? m_ScreenLoadingOverlay;
     protected IScreenHolder? m_ThisHolder;
-    protected IScreenTypeChangeListener? m_CommandService;
+    protected MapCommandService? m_CommandService;
 
     public virtual void Initialize(IContext context)
     {
         m_ThisHolder = this;
-        m_CommandService = context.Locator.Get<IScreenTypeChangeListener>();
+        m_CommandService = context.Locator.Get<MapCommandService>();
         ScreenHolderSetup.Initialize(this, context, m_SceneInputBlocker, m_ScreenLoadingOverlay);
     }
 

@@ -63,4 +63,33 @@ public sealed class OfflineTests : IDisposable
         Assert.Equal(3, server.Asked("start"));
         Assert.True(server.Asked("time") > 300, "the server time is asked on while offline");
     }
+
+    [Fact]
+    public void With_the_map_as_the_menu_scene_the_offline_notice_comes_over_the_map_menu_and_back_asks_whether_to_quit()
+    {
+        using var server = new ProbeServer((path, before) => path switch
+        {
+            "start" => true,
+            "time" => before == 0 || before >= 300,
+            _ => false,
+        });
+        CopyContentProbing(server);
+        // The scene settings name the map scene as the menu scene in place of the main scene.
+        ContentCopy.Replace(Content, "Settings/Scenes.json", "\"MEl1IUCTTrOvAm4zcEqfow\"", "\"SHBSfhtpR56_BtkixYRGkA\"");
+
+        var result = GameDrive.Run("""
+            wait-for NoInternetScreen
+            print MapScreenHolder.m_CommandService.IsCommandProcessorStarted
+            click CloseButtonWidget.m_Button
+            wait-for NoInternetScreen
+            wait 20
+            click CloseButtonWidget.m_Button
+            wait-for MapMenuScreen
+            key Escape
+            wait-for ExitScreen
+            """, Options);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal("true", result.Output.Trim());
+    }
 }
