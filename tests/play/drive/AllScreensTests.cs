@@ -1,4 +1,5 @@
 using System.Text;
+using Nethra.Settings;
 using Pellamy.Tools.Drive;
 
 namespace Pellamy.Play.Tests.Drive;
@@ -40,7 +41,20 @@ public sealed class AllScreensTests : IDisposable
             script.AppendLine("wait-for MenuScreen");
         }
 
-        var result = GameDrive.Run(script.ToString(), new DriveOptions { DataDir = Path.Combine(m_Folder, "data") });
+        // Arriving at the main menu starts a special offer over it; with the offers off each screen comes on top itself.
+        string content = ContentCopy.Make(Path.Combine(m_Folder, "content"));
+        ContentCopy.Replace(content, "Settings/Shop/SpecialOfferProducts.json", "\"Enabled\": true", "\"Enabled\": false");
+        BaseSettingsManager.Unload();
+        DriveResult result;
+        try
+        {
+            result = GameDrive.Run(script.ToString(), new DriveOptions { DataDir = Path.Combine(m_Folder, "data"), ContentDir = content });
+        }
+        finally
+        {
+            // The settings tree lives for the process; the next game reads the shipped settings again.
+            BaseSettingsManager.Unload();
+        }
 
         Assert.True(result.ExitCode == 0, result.Error);
         byte[] menu = File.ReadAllBytes(Shot("MenuScreen"));
