@@ -4,7 +4,6 @@ using Orvane.Engine.Graphics;
 using Orvane.Platform.Desktop;
 using Orvane.Platform.Desktop.Audio;
 using Orvane.Platform.Desktop.Window;
-using Pellamy.Game.Meta.Purchasing;
 using Pellamy.Launcher;
 using Pellamy.Launcher.Wiring;
 
@@ -46,8 +45,6 @@ public static class GameDrive
             using var data = DataFolder.Open(options.DataDir ?? DataFolder.DefaultRoot());
             using var log = new FileLog(data.LogFile) { EchoToConsole = false };
             Launcher.Program.UseDataFolder(data);
-            // The store the purchaser started is kept for the process; each run starts the game, and its store, anew.
-            StandardPurchaser.ForgetStore();
             GameDriver? driver = null;
             EngineLog.Sink = (level, text) =>
             {

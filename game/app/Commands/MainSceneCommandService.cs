@@ -60,7 +60,7 @@ public class MainSceneCommandService : MenuCommandService, IScreenTypeChangeList
     /// <summary>Queues a purchase of the product behind whatever command runs; it is dropped once it ran.</summary>
     public void ProcessPurchase(ShopProductSettingsId product)
     {
-        if (m_CommandProcessor == null || !Heard())
+        if (m_CommandProcessor == null)
         {
             return;
         }

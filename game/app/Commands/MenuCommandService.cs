@@ -1,4 +1,3 @@
-using Orvane.Engine;
 using Orvane.Framework.Core;
 using Pellamy.Game.App.Messaging;
 
@@ -10,12 +9,9 @@ namespace Pellamy.Game.App.Commands;
 /// </summary>
 public abstract class MenuCommandService : CommandServiceBase
 {
-    private EngineLoop? m_Loop;
-
     public override void OnStart()
     {
         base.OnStart();
-        m_Loop = EngineLoop.Current;
         Subscribe();
     }
 
@@ -29,27 +25,7 @@ public abstract class MenuCommandService : CommandServiceBase
 
     protected virtual void Unsubscribe() => Messages.Unsubscribe(ChannelId.NO_INTERNET_AVAILABLE, ShowNoInternetPopup);
 
-    public void ShowNoInternetPopup()
-    {
-        if (Heard())
-        {
-            ProcessCommands(CommandCategories.NoInternetPopup);
-        }
-    }
+    public void ShowNoInternetPopup() => ProcessCommands(CommandCategories.NoInternetPopup);
 
     public void ProcessCommands(CommandCategories category) => m_CommandProcessor?.Process(category.Key());
-
-    /// <summary>
-    /// False, and off the channels, once the game that started the service has ended: a scene torn down with the game
-    /// is not de-initialised, and the channels outlive it in the process.
-    /// </summary>
-    protected bool Heard()
-    {
-        if (m_Loop is { IsShutDown: true })
-        {
-            Unsubscribe();
-            return false;
-        }
-        return true;
-    }
 }
