@@ -24,6 +24,7 @@ public class InstaCodesScreenView : Component
     protected readonly Dictionary<string, KeyGroupHolder> m_ActionButtons = new(StringComparer.Ordinal);
     protected DebugService? m_DebugService;
     protected float m_LastKnownPosition = 1f;
+    private IDisposable? m_InputHold;
 
     public IReadOnlyDictionary<string, KeyGroupHolder> Groups => m_ActionButtons;
 
@@ -74,6 +75,25 @@ public class InstaCodesScreenView : Component
             m_LastKnownPosition = m_ScrollRect.VerticalNormalizedPosition;
         }
         SceneObject.SetActive(false);
+    }
+
+    // While shown, the menu alone takes input, and the back key closes it rather than the screen beneath.
+    protected override void OnEnabled() => m_InputHold ??= EngineLoop.Main.Events.BlockInput(SceneObject);
+
+    protected override void OnDisabled()
+    {
+        m_InputHold?.Dispose();
+        m_InputHold = null;
+    }
+
+    protected override void OnDestroyed() => OnDisabled();
+
+    protected override void OnUpdate()
+    {
+        if (EngineLoop.Main.Input.BackPressed)
+        {
+            Close();
+        }
     }
 
     public void GoOnTop() => SetScroll(1f);

@@ -89,6 +89,9 @@ public sealed class TesterToolsTests : IDisposable
             key F9
             wait 0.2
             print InstaCodesScreenView.SceneObject.ActiveSelf
+            key Escape
+            wait 0.2
+            print OptionsScreen.m_DebugService.m_InstaCodesScreen.SceneObject.ActiveSelf
             """);
 
         Assert.True(result.ExitCode == 0, result.Error);
@@ -97,7 +100,7 @@ public sealed class TesterToolsTests : IDisposable
             "false", "\"<color=#FF0000FF>bad tester, try it again!</color>\"",
             "\"<color=#FF0000FF> set tester done!</color>\"", "true",
             "\"Set payer\\nYES\"", "\"Timer Shift +1day\"", "\"Time shift is 1.00:00:00s\"", "true",
-            "false", "true",
+            "false", "true", "false",
         ], Lines(result.Output));
         Assert.Contains("\"_s_q_ozFtdXw\":1", File.ReadAllText(Path.Combine(Data, "preferences.json")));
         Assert.Contains("\"IsPayer\":true", File.ReadAllText(Path.Combine(Data, "LocalStorage", "UserLocalData", "dm_Shop.dat")));
@@ -134,9 +137,10 @@ public sealed class TesterToolsTests : IDisposable
             show OptionsScreen
             wait-for OptionsScreen
             print OptionsScreen.m_DebugButton.SceneObject.ActiveSelf
+            print OptionsScreen.m_FacebookButton.SceneObject.ActiveSelf
             """);
         Assert.True(second.ExitCode == 0, second.Error);
-        Assert.Equal(["false"], Lines(second.Output));
+        Assert.Equal(["false", "false"], Lines(second.Output));
         Assert.DoesNotContain("\"IsPayer\":true", File.ReadAllText(Path.Combine(Data, "LocalStorage", "UserLocalData", "dm_Shop.dat")));
     }
 }
