@@ -26,6 +26,7 @@ public sealed class GameDriver
     private bool m_Begun;
     private double m_StepStart;
     private int m_Phase;
+    private Task? m_Shown;
     private string m_Waiting = "";
     private Vector2 m_Pointer;
     private Task<bool>? m_PendingShot;
@@ -123,10 +124,11 @@ public sealed class GameDriver
             case "show":
                 if (m_Phase++ == 0)
                 {
-                    m_Screens.Show(a);
+                    m_Shown = m_Screens.Show(a);
                 }
                 m_Waiting = $"{a} did not come on top ({m_Screens.DescribeTop()})";
-                return m_Screens.IsOnTopAndTakingInput(a);
+                // A screen that opens another over itself as it arrives (an offer on the main menu) was shown all the same.
+                return m_Screens.IsOnTopAndTakingInput(a) || m_Shown is { IsCompletedSuccessfully: true } && m_Screens.TopName() != a;
             case "click":
                 return Click(a);
             case "pointer":

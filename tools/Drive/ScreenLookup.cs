@@ -31,14 +31,20 @@ public sealed class ScreenLookup(EngineLoop loop)
         return !Flag(holder, "IsProcessRunning") && !Flag(holder, "IsInputBlocked") && !loop.Events.IsInputBlocked;
     }
 
+    /// <summary>The class name of the top holder's top screen, or null.</summary>
+    public string? TopName() => TopHolder()?.GetTopOnStack()?.GetType().Name;
+
     public string DescribeTop()
     {
         var holder = TopHolder();
         return holder == null ? "no open scene has a screen holder" : $"the top screen is {holder.GetTopOnStack()?.GetType().Name ?? "none"}";
     }
 
-    /// <summary>Asks the top holder to show a screen that takes no argument, on top of the others.</summary>
-    public void Show(string screenName)
+    /// <summary>
+    /// Asks the top holder to show a screen that takes no argument, on top of the others; the task completes once the
+    /// show has ended (the screen may then open another one over itself at once).
+    /// </summary>
+    public Task Show(string screenName)
     {
         var holder = TopHolder() ?? throw new DriveFailure("no open scene has a screen holder to show a screen with");
         var type = FindScreenType(screenName);
@@ -50,7 +56,8 @@ public sealed class ScreenLookup(EngineLoop loop)
         var show = typeof(IScreenHolder).GetMethods()
             .Single(m => m.Name == nameof(IScreenHolder.Show) && m.GetGenericArguments().Length == 1)
             .MakeGenericMethod(type);
-        show.Invoke(holder, [id, true]);
+        var operation = show.Invoke(holder, [id, true]);
+        return operation?.GetType().GetMethod("WaitForShow")?.Invoke(operation, []) as Task ?? Task.CompletedTask;
     }
 
     private static Type FindScreenType(string name)

@@ -58,7 +58,7 @@ public sealed class ScreenLookupTests
     [InlineData("NoSuchScreen", "no screen class NoSuchScreen")]
     public void A_screen_that_cannot_be_shown_by_name_is_refused(string screen, string reason)
     {
-        var failure = Assert.Throws<DriveFailure>(() => m_Screens.Show(screen));
+        var failure = Assert.Throws<DriveFailure>(() => _ = m_Screens.Show(screen).IsCompleted);
         Assert.Contains(reason, failure.Message);
     }
 }
