@@ -48,6 +48,7 @@ public sealed class SharedMaterial
         SHADER_OVERLAY_COLOR_OPERATION_MASK_SHINY = FindShader("DynamicMaterial/ColorOperation/MaskShiny/Overlay");
         PHOTOSHOP_BLENDMODE = FindShader("DynamicMaterial/PhotoshopBlendModes");
         MATERIAL_DEFAULT_SPRITE = new Material(FindShader(BuiltinShaders.SpriteName)) { Name = "Sprites/Default" };
+        Warm();
     }
 
     public static SharedMaterial Instance => s_Instance ??= new SharedMaterial();
