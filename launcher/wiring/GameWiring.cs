@@ -36,6 +36,7 @@ public sealed class GameWiring
         Assets = new AssetManager(content);
         AssetManager.Current = Assets;
         ShaderAssetLoader.RegisterAll(Assets);
+        StartRenderPipeline(content);
         Scenes = new SceneManager(loop, Assets);
         loop.AddSystem(FramePhase.PreRender, new ArtScaleSystem(loop.Canvases));
         Audio = new AudioSystem();
@@ -44,6 +45,21 @@ public sealed class GameWiring
     }
 
     public EngineLoop Loop { get; }
+
+    // The render pipeline's features and the shared materials are made now, so that their shaders compile while the
+    // first scene loads rather than when a dialog first opens.
+    private void StartRenderPipeline(ContentFolder content)
+    {
+        Orvane.Framework.Visuals.KawaseBlur.Instance?.Dispose();
+        if (content.Exists(Orvane.Framework.Visuals.KawaseBlurSettings.ContentPath))
+        {
+            _ = new Orvane.Framework.Visuals.KawaseBlur(Orvane.Framework.Visuals.KawaseBlurSettings.Load(Assets));
+        }
+        if (content.Exists("Materials/Default/Alpha.material"))
+        {
+            Orvane.Framework.Visuals.SharedMaterial.Instance.Warm();
+        }
+    }
 
     public ContentFolder Content { get; }
 
