@@ -13,7 +13,12 @@ public sealed class ClipRotation : ShaderDrivenCore
 
     public float Rotation => _Rotation;
 
-    public override void Refresh() => Material?.SetFloat("_ClipY", _ClipY);
+    public override void Refresh()
+    {
+        Material?.SetFloat("_ClipY", _ClipY);
+        // Vector art is packed into shared pages: the turn happens inside the sprite's own part of the page.
+        Material?.SetVector("_TexcoordAtlas", TextureCoords);
+    }
 
     protected override void OnUpdate()
     {

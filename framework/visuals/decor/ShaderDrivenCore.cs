@@ -17,6 +17,9 @@ public abstract class ShaderDrivenCore : UpdateInEditorCore
 
     public Material? Material => m_Material;
 
+    /// <summary>Where the object's sprite lies on its texture (x, y, width, height), the whole texture when it is not packed.</summary>
+    protected System.Numerics.Vector4 TextureCoords => m_RendererWrapper?.GetTextureCoords() ?? new System.Numerics.Vector4(0, 0, 1, 1);
+
     protected override void OnEnabled()
     {
         base.OnEnabled();

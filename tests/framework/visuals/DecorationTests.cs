@@ -19,6 +19,8 @@ public sealed class DecorationTests : IDisposable
     {
         FastUpdate.Reset();
         ShaderAssetLoader.UseContent(new ContentFolder(TestContent.Root));
+        // The shared alpha material that a decoration hands back comes from the content.
+        AssetManager.Current = PixelRig.Assets;
         m_Scene = m_Loop.CreateScene("Decor");
     }
 
