@@ -162,7 +162,8 @@ public sealed partial class DrawList
         var scissor = m_ClipDepth > 0 ? m_ClipStack[m_ClipDepth - 1] : default;
         bool hasScissor = m_ClipDepth > 0;
         int stencilRef = StencilLevel;
-        if (m_BatchCount > 0 && !m_BatchSplit)
+        // A draw that reads what lies beneath it must see the draw before it, so it never joins one.
+        if (m_BatchCount > 0 && !m_BatchSplit && !material.Shader.ReadsDestination)
         {
             ref var last = ref m_Batches[m_BatchCount - 1];
             if (last.IndexStart + last.IndexCount == indexStart && last.Joins(material, texture, hasScissor, scissor, stencil, stencilRef))

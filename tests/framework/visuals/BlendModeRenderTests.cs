@@ -146,6 +146,18 @@ public sealed class BlendModeRenderTests : IDisposable
     }
 
     [Fact]
+    public void Two_draws_with_one_layer_material_each_read_what_the_one_before_left()
+    {
+        var core = new DynamicShaderCore();
+        core.SetBlendMode(_BlendMode.Screen);
+        core.Redraw();
+
+        var drawn = m_Rig.Draw(ToColor(Dst, 1f), (core.GetMaterial(), ToColor(Src, 1f)), (core.GetMaterial(), ToColor(Src, 1f)));
+
+        PixelRig.AssertNear(Layer(_BlendMode.Screen, Layer(_BlendMode.Screen, Dst, Src), Src), drawn, "screen twice");
+    }
+
+    [Fact]
     public void Layer_draws_over_each_other_each_read_what_the_one_before_left()
     {
         var screen = new DynamicShaderCore();
