@@ -109,6 +109,8 @@ public sealed class HudWidgetTests : IDisposable
         m_Rig.Seconds(0.4);
         Assert.NotEqual(0f, MaxCombo.Transform.LocalAngle, 1);
         Assert.NotEqual(1f, MaxCombo.Transform.LocalScale.X, 3);
+        var glow = MaxCombo.Find("Glow")!.GetComponent<Orvane.Engine.UI.CanvasGroup>()!;
+        Assert.InRange(glow.Alpha, 0.4f, 0.85f);
 
         Notes(0.1f);
         Assert.False(animation.Enabled);
