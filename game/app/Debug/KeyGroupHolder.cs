@@ -19,7 +19,8 @@ public class KeyGroupHolder : Component
 
     public RectTransform? Content => m_Content;
 
-    public void SetGroupName(string name) => m_GroupName?.SetText(name);
+    /// <summary>Shows the group's name on one line; some names carry a line break meant for narrower menus.</summary>
+    public void SetGroupName(string name) => m_GroupName?.SetText(name.Replace('\n', ' '));
 
     /// <summary>Adds one button per action under the panel's button row, in order.</summary>
     public void AddChilds(IEnumerable<KeyAction> actions)

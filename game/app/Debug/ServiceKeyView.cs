@@ -95,7 +95,7 @@ public class ServiceKeyView : ScreenView<ServiceKeyView>, IInitializable<IContex
             var button = m_CommandButtonTemplate.Instantiate(SceneObject);
             button.SceneObject.SetActive(true);
             button.SceneObject.Transform.LocalPosition = new Vector3(10f, 255f - CommandButtonHeight * n, 0f);
-            if (button.SceneObject.GetComponentInChildren<Text>() is { } label)
+            if (button.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } label)
             {
                 label.Content = command;
             }
