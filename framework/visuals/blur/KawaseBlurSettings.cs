@@ -31,6 +31,18 @@ public sealed class KawaseBlurSettings
     /// </summary>
     public static KawaseBlurSettings Load(AssetManager assets, string path = ContentPath)
     {
+        try
+        {
+            return Read(assets, path);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            throw new ContentException(path, 0, null, $"not a blur configuration: {e.Message}");
+        }
+    }
+
+    private static KawaseBlurSettings Read(AssetManager assets, string path)
+    {
         var settings = new KawaseBlurSettings();
         using var document = JsonDocument.Parse(assets.Content.ReadText(path));
         var root = document.RootElement;
@@ -38,9 +50,6 @@ public sealed class KawaseBlurSettings
             root.TryGetProperty(field, out var p) && p.GetString() is { Length: > 0 } materialPath
                 ? assets.Load<Material>(materialPath) ?? throw new ContentException(path, 0, field, $"no material at '{materialPath}'")
                 : throw new ContentException(path, 0, field, "the blur needs this material");
-        settings.blurMaterial = LoadMaterial(nameof(blurMaterial));
-        settings.blurMaterialColor = LoadMaterial(nameof(blurMaterialColor));
-        settings.UIMaterial = LoadMaterial(nameof(UIMaterial));
         if (root.TryGetProperty(nameof(blurPasses), out var passes))
         {
             settings.blurPasses = passes.GetInt32();
@@ -65,6 +74,9 @@ public sealed class KawaseBlurSettings
         {
             throw new ContentException(path, 0, nameof(downsample), $"the downsample is 1 or more, not {settings.downsample}");
         }
+        settings.blurMaterial = LoadMaterial(nameof(blurMaterial));
+        settings.blurMaterialColor = LoadMaterial(nameof(blurMaterialColor));
+        settings.UIMaterial = LoadMaterial(nameof(UIMaterial));
         return settings;
     }
 }

@@ -49,6 +49,9 @@ public sealed unsafe class GlRenderer : IDisposable
         gl.VertexAttribPointer(2, 4, VertexAttribPointerType.UnsignedByte, true, Vertex.SizeInBytes, (void*)20);
     }
 
+    /// <summary>Shader variants compiled so far.</summary>
+    public int CompiledShaderCount => m_Shaders.Count;
+
     /// <summary>Textures held on the device after the last frame.</summary>
     public int DeviceTextureCount => m_Textures.Count;
 

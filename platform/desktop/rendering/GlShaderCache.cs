@@ -16,6 +16,9 @@ internal sealed class GlShaderCache(GL gl) : IDisposable
 
     private GlProgram? m_Fallback;
 
+    /// <summary>Shader variants compiled so far (or found not to compile).</summary>
+    public int Count => m_Programs.Count;
+
     public GlProgram Get(Shader shader, string keywordKey)
     {
         if (!m_Programs.TryGetValue((shader, keywordKey), out var program))

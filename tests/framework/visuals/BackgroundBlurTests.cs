@@ -193,3 +193,38 @@ public sealed class BackgroundBlurTests : IDisposable
         Assert.False(m_Blur.IsActive);
     }
 }
+
+/// <summary>The blur's configuration: what the pipeline may and may not ask of it.</summary>
+[Collection("ProcessWide")]
+public sealed class BlurSettingsTests : IDisposable
+{
+    private readonly string m_Folder = Directory.CreateTempSubdirectory("pellamy-blur-").FullName;
+
+    public void Dispose() => Directory.Delete(m_Folder, recursive: true);
+
+    [Theory]
+    [InlineData("""{"blurPasses": 3, "downsample": 1}""", "blurPasses")]
+    [InlineData("""{"blurPasses": 1, "downsample": 1}""", "blurPasses")]
+    [InlineData("""{"blurPasses": 4, "downsample": 0}""", "downsample")]
+    [InlineData("""{"blurPasses": 4, "downsample": 1}""", "blurMaterial")]
+    [InlineData("""{"blurPasses": "four"}""", "not a blur configuration")]
+    public void A_configuration_the_blur_cannot_run_is_refused_naming_its_file_and_field(string json, string named)
+    {
+        Directory.CreateDirectory(Path.Combine(m_Folder, "RenderPipeline"));
+        File.WriteAllText(Path.Combine(m_Folder, KawaseBlurSettings.ContentPath), json);
+        var assets = new Orvane.Engine.Assets.AssetManager(new Orvane.Engine.Assets.ContentFolder(m_Folder), readOnCallingThread: true);
+
+        var error = Assert.Throws<Orvane.Engine.Serialization.ContentException>(() => KawaseBlurSettings.Load(assets));
+
+        Assert.Contains(KawaseBlurSettings.ContentPath, error.Message);
+        Assert.Contains(named, error.Message);
+    }
+
+    [Fact]
+    public void The_shipped_configuration_takes_an_even_number_of_passes()
+    {
+        var settings = KawaseBlurSettings.Load(PixelRig.Assets);
+        Assert.True(settings.blurPasses >= 2 && settings.blurPasses % 2 == 0);
+        Assert.NotNull(settings.UIMaterial);
+    }
+}

@@ -151,4 +151,55 @@ public sealed class OffscreenRenderTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.True(m_Window.Renderer.DrawCalls > 10);
     }
+
+    [Fact]
+    public void A_variant_asked_to_warm_is_compiled_at_the_next_frame_before_anything_draws_with_it()
+    {
+        var shader = new Shader("warm test", BuiltinShaders.Sprite);
+        Begin(Color.Black);
+        Draw();
+        int before = m_Window.Renderer.CompiledShaderCount;
+
+        shader.Warm("WARM_A");
+        shader.Warm("WARM_A");
+        Begin(Color.Black);
+        Draw();
+
+        Assert.Equal(before + 1, m_Window.Renderer.CompiledShaderCount);
+    }
+
+    [Fact]
+    public void A_shared_value_reaches_a_shader_whose_material_leaves_it_unset()
+    {
+        var shader = new Shader("global test", """
+            // blend One Zero
+            #ifdef VERTEX
+            layout(location = 0) in vec3 a_Position;
+            uniform mat4 u_ViewProjection;
+            void main() { gl_Position = u_ViewProjection * vec4(a_Position, 1.0); }
+            #endif
+            #ifdef FRAGMENT
+            uniform float _TestLevel;
+            out vec4 o_Color;
+            void main() { o_Color = vec4(_TestLevel, 0.0, 0.0, 1.0); }
+            #endif
+            """);
+        var material = new Material(shader);
+        Shader.SetGlobalFloat("_TestLevel", 0.5f);
+        try
+        {
+            var list = Begin(Color.Black);
+            list.AddQuad(new Vector3(0, 0, 0), new Vector3(Size, 0, 0), new Vector3(Size, Size, 0), new Vector3(0, Size, 0), new Vector4(0, 0, 1, 1), Color32.White, material, null);
+            Near(new Color32(128, 0, 0, 255), At(Draw(), 32, 32));
+
+            material.SetFloat("_TestLevel", 1f);
+            list = Begin(Color.Black);
+            list.AddQuad(new Vector3(0, 0, 0), new Vector3(Size, 0, 0), new Vector3(Size, Size, 0), new Vector3(0, Size, 0), new Vector4(0, 0, 1, 1), Color32.White, material, null);
+            Near(new Color32(255, 0, 0, 255), At(Draw(), 32, 32));
+        }
+        finally
+        {
+            Shader.SetGlobalFloat("_TestLevel", 0f);
+        }
+    }
 }
