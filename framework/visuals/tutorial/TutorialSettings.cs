@@ -8,7 +8,9 @@ public class TutorialSettingsCollection : SettingsCollection<TutorialSettings>
 {
     public bool Enabled = true;
     public bool AllowSkip;
-    public string SkipTemplate = "";
+
+    /// <summary>The button template copied as a tutorial's skip button.</summary>
+    public AssetReferenceAuto SkipTemplate = new();
 }
 
 /// <summary>One tutorial: its steps, in order, and the overlay it is shown on.</summary>

@@ -50,6 +50,21 @@ public sealed class ShippedSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_tutorial_builds_its_two_steps_in_order()
+    {
+        var tutorials = SettingsManager.TutorialSettings!;
+        var first = Assert.Single(tutorials.Items);
+        Assert.Equal("FirstGame", first.TutorialID);
+        Assert.Equal("templates/tutorial/overlay.template", first.TutorialOverlayTemplate.Address);
+
+        var tutorial = first.CreateTutorial();
+
+        Assert.Collection(tutorial.Steps,
+            step => Assert.Equal(0, Assert.IsType<Orvane.Framework.Visuals.Tutorials.ClickToNewGameTutorialStep>(step).Index),
+            step => Assert.Equal(1, Assert.IsType<Orvane.Framework.Visuals.Tutorials.ClickToExitGameTutorialStep>(step).Index));
+    }
+
+    [Fact]
     public void Every_group_loads_into_the_registry_without_an_error()
     {
         Assert.IsType<SettingsManager>(BaseSettingsManager.Instance);
