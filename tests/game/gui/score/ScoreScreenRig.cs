@@ -146,6 +146,7 @@ internal sealed class ScoreScreenRig : IDisposable
 
     public void Dispose()
     {
+        Audio.DeInitialize();
         Loop.Shutdown();
         BaseSettingsManager.Unload();
         BaseSettingsManager.AssetSource = null;
