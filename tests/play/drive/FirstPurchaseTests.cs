@@ -37,7 +37,7 @@ public sealed class FirstPurchaseTests : IDisposable
             """;
         var script = "wait-for MenuScreen\n" + string.Join("\n", new[] { "twinkle", "ode-to-joy", "frere-jacques" }.Select(s => string.Format(song, s)));
 
-        var result = GameDrive.Run(script, new DriveOptions { DataDir = Path.Combine(m_Folder, "data") });
+        var result = GameDrive.Run(script, new DriveOptions { DataDir = QuietMenu.Prepare(Path.Combine(m_Folder, "data")) });
 
         Assert.True(result.ExitCode == 0, result.Error);
         var coins = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(long.Parse).ToList();

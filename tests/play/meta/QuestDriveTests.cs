@@ -10,7 +10,7 @@ public sealed class QuestDriveTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_Folder, recursive: true);
 
-    private DriveResult Drive(string script) => GameDrive.Run(script, new DriveOptions { DataDir = Path.Combine(m_Folder, "data") });
+    private DriveResult Drive(string script) => GameDrive.Run(script, new DriveOptions { DataDir = QuietMenu.Prepare(Path.Combine(m_Folder, "data")) });
 
     private string StoredQuests => File.ReadAllText(Path.Combine(m_Folder, "data", "LocalStorage", "UserLocalData", "dm_Quests.dat"));
 

@@ -12,7 +12,7 @@ public sealed class SongDriveTests : IDisposable
     public void Dispose() => Directory.Delete(m_Folder, recursive: true);
 
     private DriveResult Drive(string script, int fps = 60) =>
-        GameDrive.Run(script, new DriveOptions { DataDir = Path.Combine(m_Folder, "data"), FramesPerSecond = fps });
+        GameDrive.Run(script, new DriveOptions { DataDir = QuietMenu.Prepare(Path.Combine(m_Folder, "data")), FramesPerSecond = fps });
 
     private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
