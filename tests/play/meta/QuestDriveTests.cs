@@ -71,4 +71,23 @@ public sealed class QuestDriveTests : IDisposable
         Assert.Equal(["6", "7", "1"], lines[8..]);
         Assert.DoesNotContain("\"m_ID\":2,", StoredQuests);
     }
+
+    [Fact]
+    public void The_advert_claim_pays_double_once_the_advert_was_watched_to_its_end()
+    {
+        var result = Drive("""
+            wait-for MenuScreen
+            show QuestsMenuScreen
+            wait 0.5
+            click SimpleQuestWidget[0].m_ClaimRewardButton
+            wait 6
+            click HouseAdPanel.m_CloseButton
+            wait-for OkDialogScreen
+            print OkDialogScreen.m_DialogText.Text.Content
+            print DailyQuestsWidget.m_QuestWidgets[0].m_Quest.m_Status
+            """);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal(["\"Your reward is: 20\"", "4"], Lines(result.Output));
+    }
 }
