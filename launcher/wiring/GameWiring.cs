@@ -33,6 +33,9 @@ public sealed class GameWiring
         }
         Orvane.Framework.Core.LocalizedTermId.Translator = LoadTerms(content);
         Content = content;
+        // The settings tree is kept for the process; a new game in the same process (the driver's) may have other
+        // content, so it loads its own.
+        Nethra.Settings.BaseSettingsManager.Unload();
         Assets = new AssetManager(content);
         AssetManager.Current = Assets;
         ShaderAssetLoader.RegisterAll(Assets);

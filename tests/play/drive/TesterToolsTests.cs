@@ -22,6 +22,9 @@ public sealed class TesterToolsTests : IDisposable
         var result = Run("""
             wait-for MenuScreen
             show MainMenuScreen
+            # The first visit starts the starter offer over the hub.
+            wait-for SpecialOfferScreen
+            key Escape
             wait-for MainMenuScreen
             click MainMenuScreen.m_QuestsButton
             wait-for QuestsMenuScreen

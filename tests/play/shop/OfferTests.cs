@@ -88,4 +88,40 @@ public sealed class OfferTests : IDisposable
         Assert.Equal("[]", m_Run.Ledger);
         Assert.Contains("\"m_ProcessedPurchasesToConsume\":[]", m_Run.Module("Shop"));
     }
+
+    [Fact]
+    public void A_cancelled_payment_leaves_the_offer_open_for_another_try()
+    {
+        var result = m_Run.Drive(ToTheOffer + """
+
+            click SpecialOfferWidget.m_BuyButton
+            click PurchasePanel.m_CancelButton
+            wait-for SpecialOfferScreen
+            click SpecialOfferWidget.m_BuyButton
+            click PurchasePanel.m_BuyButton
+            wait-for ProductPurchasedScreen
+            print ProductPurchasedScreen.m_Caption.Content
+            """);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal(["\"Starter Bundle\""], ShopRun.Lines(result.Output));
+        Assert.Equal("[]", m_Run.Ledger);
+    }
+
+    [Fact]
+    public void With_the_offers_switched_off_the_main_menu_starts_none()
+    {
+        string content = ContentCopy.Make(Path.Combine(m_Run.Data, "..", "content"));
+        ContentCopy.Replace(content, "Settings/Shop/SpecialOfferProducts.json", "\"Enabled\": true", "\"Enabled\": false");
+
+        var result = Pellamy.Tools.Drive.GameDrive.Run("""
+            wait-for MenuScreen
+            show MainMenuScreen
+            wait 2
+            wait-for MainMenuScreen
+            """, m_Run.Options with { ContentDir = content });
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.DoesNotContain("ActiveOffers", m_Run.Preferences);
+    }
 }
