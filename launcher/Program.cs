@@ -67,7 +67,7 @@ public static class Program
 
     private static int Play(LaunchOptions options, DataFolder data)
     {
-        // A root that this version lacks is refused before a window opens.
+        // An unknown root is refused before a window opens.
         GameWiring.FirstSceneOf(options.Root);
         var warmUp = VectorArt.WarmUpAsync();
         string content = options.ContentDir ?? FindContent()

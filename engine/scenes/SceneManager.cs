@@ -81,9 +81,15 @@ public sealed class SceneManager
     }
 
     /// <summary>Loads at once, on the calling (main) thread.</summary>
-    public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Additive)
+    public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Additive) => LoadSceneAs(name, name, mode);
+
+    /// <summary>
+    /// Loads at once the scene in another file under the given name: a variant of a scene that the rest of the
+    /// game knows by its usual name (the first scene with another game root).
+    /// </summary>
+    public Scene LoadSceneAs(string name, string file, LoadSceneMode mode = LoadSceneMode.Additive)
     {
-        var (builder, roots) = Build(name);
+        var (builder, roots) = Build(file);
         builder.Context.ResolveAssets(pending => Resolve(pending, m_Assets.Load(m_Assets.Addresses.Resolve(pending.Address), pending.Type)));
         return Open(name, builder, roots, mode);
     }

@@ -14,6 +14,9 @@ public sealed class GameWiring
     /// <summary>The scene that holds the game root <c>game</c>.</summary>
     public const string InitScene = "init";
 
+    /// <summary>The file of the init scene that holds the one-flow game root <c>basic-flow</c>; it opens as <see cref="InitScene"/>.</summary>
+    public const string BasicFlowInitScene = "init-basic-flow";
+
     public GameWiring(EngineLoop loop, string contentRoot)
     {
         Loop = loop;
@@ -106,11 +109,12 @@ public sealed class GameWiring
         }
     }
 
-    /// <summary>The first scene of a game root, as <c>--root</c> names it.</summary>
+    /// <summary>The file of the first scene of a game root, as <c>--root</c> names it; either opens as the init scene.</summary>
     public static string FirstSceneOf(string root) => root switch
     {
         "game" => InitScene,
-        _ => throw new LaunchException($"The game root '{root}' is not part of this version of the game; start it with --root game."),
+        "basic-flow" => BasicFlowInitScene,
+        _ => throw new LaunchException($"The game root '{root}' is unknown; start it with --root game or --root basic-flow."),
     };
 
     /// <summary>
@@ -119,10 +123,9 @@ public sealed class GameWiring
     /// </summary>
     public Scene OpenFirstScene(string root, string? sceneName = null)
     {
-        string name = sceneName ?? FirstSceneOf(root);
         try
         {
-            return Scenes.LoadScene(name);
+            return sceneName != null ? Scenes.LoadScene(sceneName) : Scenes.LoadSceneAs(InitScene, FirstSceneOf(root));
         }
         catch (ContentException e)
         {

@@ -93,7 +93,7 @@ public class Game : GameBase
     /// Makes the platform's services that the host set up findable by the game services, by their contracts. They
     /// are looked up only: the game's service manager drives no lifecycle of theirs.
     /// </summary>
-    protected static void RegisterPlatformServices(ILocator<object> locator)
+    internal static void RegisterPlatformServices(ILocator<object> locator)
     {
         object?[] services =
         [

@@ -1,5 +1,6 @@
 using Orvane.Framework.Core;
 using Pellamy.Game.App.Player;
+using Pellamy.Game.Cloud.Storage;
 using Pellamy.Game.Meta.Ads;
 
 namespace Pellamy.Game.App.Root;
@@ -28,8 +29,9 @@ public sealed class InitialiseUserDataDependantServicesJob : Job
             ads.InitSDK(shop.IsPayer);
             shop.RegisterListener(ads);
         }
-        // With a cloud-backed player-data storage registered, its paying flag is set from the shop module here;
-        // this root registers the local per-module storage only.
+        // This root registers the local per-module storage only, but a cloud-backed one would take its paying
+        // flag from the shop module here.
+        locator.Get<CloudUserDataStorageBase>()?.InitUserPayingFlag(shop);
         return Task.CompletedTask;
     }
 

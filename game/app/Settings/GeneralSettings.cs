@@ -30,6 +30,12 @@ public class GeneralSettings : SettingObject, ILocatorSettings
     /// <summary>The parameter of the tester command that switches tester mode on; empty accepts none.</summary>
     public string TesterCode = "";
 
+    /// <summary>
+    /// The salt of the cloud profile nodes' names. Every node written so far is named with it, so it stays the
+    /// same for every build that must find the players' profiles.
+    /// </summary>
+    public string CloudProfileSalt = "Qv#7pL!r2Wz$Kd9m";
+
     /// <summary>The address of the game's store page.</summary>
     public string StoreUrl => StoreUrlBase + PackageName;
 }
