@@ -3,8 +3,8 @@ using Orvane.Engine;
 namespace Pellamy.Game.Cloud.Database;
 
 /// <summary>
-/// Awaits a database request for at most a span of game time, counted by the loop's frames, so a paused game
-/// (time scale 0) never times out. A request left behind by its time-out has its failure observed quietly.
+/// Awaits a database request for at most a span of game time, looked at once a frame, so a paused game (time
+/// scale 0) never times out. A request left behind by its time-out has its failure observed quietly.
 /// </summary>
 internal static class CloudTimeout
 {
@@ -12,14 +12,17 @@ internal static class CloudTimeout
     {
         if (!request.IsCompleted)
         {
-            using var cancel = new CancellationTokenSource();
-            var timer = Wait.Seconds(limit.TotalSeconds, false, cancel.Token);
-            if (await Task.WhenAny(request, timer) != request)
+            var loop = EngineLoop.Main;
+            double start = loop.Time.Time;
+            while (!request.IsCompleted)
             {
-                _ = request.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
-                throw new TimeoutException($"no answer within {limit.TotalSeconds:0} s");
+                if (loop.Time.Time - start >= limit.TotalSeconds)
+                {
+                    _ = request.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+                    throw new TimeoutException($"no answer within {limit.TotalSeconds:0} s");
+                }
+                await Wait.NextFrame();
             }
-            cancel.Cancel();
         }
         await request;
     }
