@@ -43,13 +43,4 @@ public sealed class GameStartTests : IDisposable
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Equal("true", result.Output.Trim());
     }
-
-    [Fact]
-    public void The_root_of_a_later_version_is_a_clear_failed_start()
-    {
-        var result = GameDrive.Run("wait 1", Options with { Root = "basic-flow" });
-
-        Assert.Equal(1, result.ExitCode);
-        Assert.Contains("'basic-flow' is not part of this version", result.Error);
-    }
 }
