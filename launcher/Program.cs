@@ -99,6 +99,8 @@ public static class Program
         warmUp.Wait();
         wiring.OpenFirstScene(options.Root);
         int result = host.Run();
+        // The services' last requests (the cloud's sign-out, a write in flight) finish before the process ends.
+        loop.Work.WaitIdle(TimeSpan.FromSeconds(5));
         EngineLog.Info($"{Title} ends after {host.FramesShown} frames.");
         return result;
     }

@@ -160,6 +160,8 @@ public static class GameDrive
             {
                 loop.Shutdown();
             }
+            // What the game's end asked of the services' worker (the cloud's sign-out) lands before the run returns.
+            loop.Work.WaitIdle(TimeSpan.FromSeconds(10));
             renderer?.Dispose();
         }
     }

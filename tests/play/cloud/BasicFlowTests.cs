@@ -90,6 +90,8 @@ public sealed class BasicFlowTests : IDisposable
         SqliteConnection? holder = null;
         if (trouble == "damaged")
         {
+            // A journal left by the last run's quit would let the database mend the file, so it goes too.
+            File.Delete(CloudFile + "-journal");
             File.WriteAllBytes(CloudFile, [.. Enumerable.Range(0, 8192).Select(i => (byte)(i * 31))]);
         }
         else
