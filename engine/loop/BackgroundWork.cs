@@ -67,6 +67,9 @@ public sealed class BackgroundWork(FrameSynchronizationContext context)
         Begin();
         task.ContinueWith(t =>
         {
+            // Seen here, so that a failure whose hand-over never runs (the loop ended first) is not reported later
+            // as a task that nobody awaited.
+            _ = t.Exception;
             try
             {
                 context.Post(_ =>

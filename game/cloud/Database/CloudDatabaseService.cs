@@ -47,7 +47,8 @@ public class CloudDatabaseService : IInitializable<IContext>
 
     public void DeInitialize()
     {
-        (m_Auth ?? m_Cloud?.Auth)?.SignOut();
+        // Only a service that signed in has a user to sign out.
+        m_Auth?.SignOut();
         m_Auth = null;
         m_Database = null;
         m_TimeService = null;
