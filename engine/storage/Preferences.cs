@@ -29,6 +29,8 @@ public sealed class Preferences
 
     public bool IsDirty { get; private set; }
 
+    private int m_Version;
+
     public static Preferences InMemory() => new(null);
 
     /// <summary>Opens the store kept in a file; a missing file gives an empty store.</summary>
@@ -63,7 +65,10 @@ public sealed class Preferences
     {
         lock (m_Lock)
         {
-            IsDirty |= m_Values.Remove(key);
+            if (m_Values.Remove(key))
+            {
+                MarkChanged();
+            }
         }
     }
 
@@ -71,15 +76,22 @@ public sealed class Preferences
     {
         lock (m_Lock)
         {
-            IsDirty |= m_Values.Count > 0;
+            if (m_Values.Count > 0)
+            {
+                MarkChanged();
+            }
             m_Values.Clear();
         }
     }
 
-    /// <summary>Writes the file when something changed since the last save; a store in memory keeps nothing.</summary>
+    /// <summary>
+    /// Writes the file when something changed since the last save; a store in memory keeps nothing. A write that
+    /// fails throws and leaves the store changed, so that the next save writes it again.
+    /// </summary>
     public void Save()
     {
         string text;
+        int version;
         lock (m_Lock)
         {
             if (!IsDirty || FilePath == null)
@@ -88,9 +100,14 @@ public sealed class Preferences
                 return;
             }
             text = ToJson();
-            IsDirty = false;
+            version = m_Version;
         }
         AtomicFile.WriteAllText(FilePath, text);
+        lock (m_Lock)
+        {
+            // A change made while the file was written is not in it.
+            IsDirty = m_Version != version;
+        }
     }
 
     /// <summary>The stored form: {"ints":{…},"floats":{…},"strings":{…}}, keys sorted, numbers invariant.</summary>
@@ -129,7 +146,7 @@ public sealed class Preferences
             if (!m_Values.TryGetValue(key, out var old) || !old.Equals(value))
             {
                 m_Values[key] = value;
-                IsDirty = true;
+                MarkChanged();
             }
         }
     }
@@ -152,6 +169,12 @@ public sealed class Preferences
             }
         }
         sb.Append('}');
+    }
+
+    private void MarkChanged()
+    {
+        IsDirty = true;
+        m_Version++;
     }
 
     private void Load()

@@ -85,4 +85,38 @@ public sealed class PreferencesTests : IDisposable
         Assert.ThrowsAny<SystemException>(() => AtomicFile.WriteAllText(PathOf("data.json"), "new"));
         Assert.Equal("old", File.ReadAllText(PathOf("data.json")));
     }
+
+    // The temporary file's place is taken: by the full device, or by a folder, as a folder that cannot be written would refuse it.
+    [Theory]
+    [InlineData("full disk")]
+    [InlineData("unwritable")]
+    public void A_refused_write_keeps_the_old_file_and_the_change_for_the_next_save(string fault)
+    {
+        var preferences = Preferences.Open(PathOf());
+        preferences.SetInt("coins", 1);
+        preferences.Save();
+        string temporary = PathOf() + AtomicFile.TemporarySuffix;
+        if (fault == "full disk")
+        {
+            File.CreateSymbolicLink(temporary, "/dev/full");
+        }
+        else
+        {
+            Directory.CreateDirectory(temporary);
+        }
+
+        preferences.SetInt("coins", 2);
+        var refused = Record.Exception(preferences.Save);
+        Assert.True(refused is IOException or UnauthorizedAccessException, refused?.ToString());
+
+        Assert.True(preferences.IsDirty);
+        Assert.Equal("{\"ints\":{\"coins\":1},\"floats\":{},\"strings\":{}}", File.ReadAllText(PathOf()));
+        if (Directory.Exists(temporary))
+        {
+            Directory.Delete(temporary);
+        }
+        preferences.Save();
+        Assert.False(preferences.IsDirty);
+        Assert.Equal(2, Preferences.Open(PathOf()).GetInt("coins"));
+    }
 }
