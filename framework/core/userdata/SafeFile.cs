@@ -1,4 +1,5 @@
 using System.Text;
+using Orvane.Engine.Storage;
 
 namespace Nethra.User.DataModules;
 
@@ -13,17 +14,8 @@ public static class SafeFile
 
     private static readonly UTF8Encoding s_Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    public static void WriteAllText(string path, string text)
-    {
-        var temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            var bytes = s_Utf8.GetBytes(text);
-            stream.Write(bytes, 0, bytes.Length);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
-    }
+    /// <summary>Replaces the file whole; a write that fails removes its temporary file and leaves the old one.</summary>
+    public static void WriteAllText(string path, string text) => AtomicFile.WriteAllText(path, text);
 
     public static string ReadAllText(string path) => File.ReadAllText(path, s_Utf8);
 }

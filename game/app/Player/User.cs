@@ -1,20 +1,31 @@
 using Nethra.User.DataModules;
+using Orvane.Engine;
 using Orvane.Engine.Storage;
 using Orvane.Framework.Core;
+using Orvane.Framework.Screens.Core;
 using Pellamy.Game.Gameplay.Records;
 using Pellamy.Game.Gameplay.Skins;
+using Pellamy.Game.Gui.Dialogs;
 
 namespace Pellamy.Game.App.Player;
 
 /// <summary>
 /// The player object: owns the profile, loads it once through the registered storage, and turns any number of
-/// changes within a frame into one save at the next update. Pause, focus and quit do not save.
+/// changes within a frame into one save at the next update. Pause, focus and quit do not save. A save the disk
+/// refuses (full, read-only) leaves the file as it was: the player is told once, and the save is tried again every
+/// <see cref="SaveRetrySeconds"/> until it goes through.
 /// </summary>
 public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, IUpdateable, IApplicationState, IUserDataFlush, ISongsDataProvider, ISkinDataProvider
 {
+    public const double SaveRetrySeconds = 5;
+
+    public const string SaveFailedText = "Your progress could not be saved, so the last save is kept. The game saves again as soon as the disk allows it.";
+
     private IUserDataStorage? m_UserDataStorage;
+    private IContext? m_Context;
     private int m_SaveRequests;
     private bool m_Cleared;
+    private double m_RetryAt = double.NaN;
 
     public UserData Data { get; } = new();
 
@@ -28,9 +39,23 @@ public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, 
     /// <summary>A player object for the game root to register as a game service; it lives for the process.</summary>
     public static User CreateUser() => new();
 
-    public virtual void Initialize(IContext context) => m_UserDataStorage = context.Locator.Get<IUserDataStorage>();
+    /// <summary>Why the last save failed, while it has not gone through since; null when everything is saved.</summary>
+    public string? SaveProblem { get; private set; }
 
-    public virtual void DeInitialize() => m_UserDataStorage = null;
+    /// <summary>Seconds on a steady clock, for the retries; the loop's unscaled time by default.</summary>
+    public Func<double> Clock { get; set; } = () => EngineLoop.Current?.Time.UnscaledTime ?? Environment.TickCount64 / 1000.0;
+
+    public virtual void Initialize(IContext context)
+    {
+        m_Context = context;
+        m_UserDataStorage = context.Locator.Get<IUserDataStorage>();
+    }
+
+    public virtual void DeInitialize()
+    {
+        m_UserDataStorage = null;
+        m_Context = null;
+    }
 
     public virtual void OnStart() { }
 
@@ -45,7 +70,7 @@ public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, 
 
     public virtual void OnUpdate()
     {
-        if (m_SaveRequests > 0)
+        if (m_SaveRequests > 0 || (SaveProblem != null && Clock() >= m_RetryAt))
         {
             // Cleared first, so that a storage that fails does not retry every frame; the modules stay marked and
             // go out with the next change.
@@ -60,12 +85,41 @@ public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, 
 
     public virtual void ForceSave() => Save(true);
 
-    public void Save(bool force)
+    /// <summary>Writes what changed (everything when forced); false when the disk refused it.</summary>
+    public bool Save(bool force)
     {
         // Once the profile is deleted, a save still asked for in this run would bring it back.
-        if (!m_Cleared)
+        if (m_Cleared)
+        {
+            return true;
+        }
+        try
         {
             Storage.Save(Data, force);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            OnSaveFailed(e);
+            return false;
+        }
+        if (SaveProblem != null)
+        {
+            EngineLog.Info("The player's data is saved again.");
+            SaveProblem = null;
+        }
+        return true;
+    }
+
+    private void OnSaveFailed(Exception e)
+    {
+        // The modules stay marked as changed until a write is confirmed, so the retry writes all that is missing.
+        m_RetryAt = Clock() + SaveRetrySeconds;
+        bool first = SaveProblem == null;
+        SaveProblem = e.Message;
+        EngineLog.Warning($"The player's data could not be saved ({e.Message}); trying again in {SaveRetrySeconds} s.");
+        if (first)
+        {
+            m_Context?.Locator.Get<IScreenHolder>()?.Show(OkDialogScreen.ID, SaveFailedText, true);
         }
     }
 
