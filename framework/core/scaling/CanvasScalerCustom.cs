@@ -95,7 +95,7 @@ public sealed class CanvasScalerCustom : UpdateInEditorCore
         _ScreenHeight = Screen.Height;
         m_FittedScreen = (Screen.Width, Screen.Height);
         float left = 0;
-        var s = Settings ??= new CanvasScalerSettings();
+        var s = Settings ??= CanvasScalerSettings.Game();
         if (UseScreenSafeArea)
         {
             var safe = Screen.SafeArea;

@@ -56,7 +56,7 @@ public sealed class ScaleImageFullscreen : Component
         float sx = scaler.ScaleX;
         float sy = scaler.ScaleY;
         var rect = (RectTransform)Transform;
-        var settings = scaler.Settings ?? new CanvasScalerSettings();
+        var settings = scaler.Settings ?? CanvasScalerSettings.Game();
         m_Image!.SetNativeSize();
         if (m_Image.Sprite is { } sprite)
         {

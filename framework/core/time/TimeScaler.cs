@@ -17,41 +17,41 @@ public sealed class TimeScaler : Component
 
     private TimeScaleLabel? m_NotifcationStyle;
 
-    private static float s_TimeScaleMultiplier = 1f;
-    private static float s_DebugTimeScaleMultiplier = 1f;
-    private static double s_TimeToShowModifier;
+    private static float m_TimeScaleMultiplier = 1f;
+    private static float m_DebugTimeScaleMultiplier = 1f;
+    private static double m_TimeToShowModifier;
 
-    public static float TimeScaleMultiplier => s_TimeScaleMultiplier;
+    public static float TimeScaleMultiplier => m_TimeScaleMultiplier;
 
-    public static float DebugTimeScaleMultiplier => s_DebugTimeScaleMultiplier;
+    public static float DebugTimeScaleMultiplier => m_DebugTimeScaleMultiplier;
 
     /// <summary>The label's text while it is shown, null otherwise.</summary>
     public static string? ModifierLabel =>
-        s_TimeToShowModifier > Orvane.Engine.Time.RealtimeSinceStartup
-            ? string.Format(CultureInfo.CurrentCulture, "TimeScale: {0:0.##}x", s_DebugTimeScaleMultiplier)
+        m_TimeToShowModifier > Orvane.Engine.Time.RealtimeSinceStartup
+            ? string.Format(CultureInfo.CurrentCulture, "TimeScale: {0:0.##}x", m_DebugTimeScaleMultiplier)
             : null;
 
-    public static void SetTimeScale(float timeScale) => s_TimeScaleMultiplier = timeScale;
+    public static void SetTimeScale(float timeScale) => m_TimeScaleMultiplier = timeScale;
 
     public static void SetTimeScaleDebug(float timeScale)
     {
         ShowModifier();
-        s_DebugTimeScaleMultiplier = Math.Clamp(timeScale, MinimumScale, MaximumScale);
+        m_DebugTimeScaleMultiplier = Math.Clamp(timeScale, MinimumScale, MaximumScale);
     }
 
-    public static void ShowModifier() => s_TimeToShowModifier = Orvane.Engine.Time.RealtimeSinceStartup + ShowSeconds;
+    public static void ShowModifier() => m_TimeToShowModifier = Orvane.Engine.Time.RealtimeSinceStartup + ShowSeconds;
 
     /// <summary>Puts the multipliers back to their starting values, for a new run of the loop.</summary>
     internal static void Reset()
     {
-        s_TimeScaleMultiplier = 1f;
-        s_DebugTimeScaleMultiplier = 1f;
-        s_TimeToShowModifier = 0;
+        m_TimeScaleMultiplier = 1f;
+        m_DebugTimeScaleMultiplier = 1f;
+        m_TimeToShowModifier = 0;
     }
 
     protected override void OnStarted()
     {
-        s_DebugTimeScaleMultiplier = m_StartTimeScaleMultiplier;
+        m_DebugTimeScaleMultiplier = m_StartTimeScaleMultiplier;
         if (MathF.Abs(m_StartTimeScaleMultiplier - 1f) > 1e-6f)
         {
             ShowModifier();
@@ -71,5 +71,5 @@ public sealed class TimeScaler : Component
     }
 
     private static void Apply() =>
-        Orvane.Engine.Time.TimeScale = Math.Clamp(s_TimeScaleMultiplier * s_DebugTimeScaleMultiplier, MinimumScale, MaximumScale);
+        Orvane.Engine.Time.TimeScale = Math.Clamp(m_TimeScaleMultiplier * m_DebugTimeScaleMultiplier, MinimumScale, MaximumScale);
 }

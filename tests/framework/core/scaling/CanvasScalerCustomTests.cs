@@ -46,7 +46,7 @@ public sealed class CanvasScalerCustomTests : IDisposable
     public void The_reference_is_scaled_evenly_and_centred_in_any_window()
     {
         Screen.Set(1000, 1000);
-        var (scaler, canvas, camera) = Build(new CanvasScalerSettings());
+        var (scaler, canvas, camera) = Build(CanvasScalerSettings.Game());
 
         Assert.Equal(500f, camera.OrthographicSize);
         Assert.Equal(0.78125f, scaler.ScaleX);
@@ -60,7 +60,7 @@ public sealed class CanvasScalerCustomTests : IDisposable
     public void A_resized_window_is_fitted_again()
     {
         Screen.Set(1280, 720);
-        var (scaler, _, _) = Build(new CanvasScalerSettings());
+        var (scaler, _, _) = Build(CanvasScalerSettings.Game());
         Assert.Equal(1f, scaler.ScaleX);
 
         Screen.Set(1920, 1080);
@@ -74,7 +74,7 @@ public sealed class CanvasScalerCustomTests : IDisposable
     public void A_tall_portrait_screen_without_even_scaling_ties_its_height_to_its_width()
     {
         Screen.Set(1080, 1920);
-        var (scaler, _, _) = Build(new CanvasScalerSettings { RefrenceWidth = 540, RefrenceHeight = 960, UniformScale = false });
+        var (scaler, _, _) = Build(new CanvasScalerSettings());
 
         Assert.Equal(2f, scaler.ScaleX);
         Assert.Equal(0.5625f * 2f / 1.59f, scaler.ScaleY, 5);
@@ -84,7 +84,8 @@ public sealed class CanvasScalerCustomTests : IDisposable
     public void Black_bars_cover_only_margins_that_exist()
     {
         Screen.Set(1000, 1000);
-        var settings = new CanvasScalerSettings { BlackBorder = true };
+        var settings = CanvasScalerSettings.Game();
+        settings.BlackBorder = true;
         var (scaler, _, _) = Build(settings);
 
         var top = scaler.Borders[0]!;
