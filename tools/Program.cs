@@ -17,6 +17,10 @@ public static class Program
             SongsConfigCommand.Create(),
             DriveCommand.Create(),
         };
+        foreach (var command in BenchCommand.Create())
+        {
+            root.Subcommands.Add(command);
+        }
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {

@@ -58,6 +58,12 @@ public sealed class DesktopHost : IGameHost, IDisposable
     /// <summary>Raised after each frame's update, before it is drawn: a scripted player acts here, and a shot it asks for shows this frame.</summary>
     public event Action? FrameUpdated;
 
+    /// <summary>Seconds the last frame's update took, input and systems included; for measuring.</summary>
+    public double LastUpdateSeconds { get; private set; }
+
+    /// <summary>Seconds the last drawn frame spent building its draw lists, before any OpenGL call; for measuring.</summary>
+    public double LastBuildSeconds { get; private set; }
+
     /// <summary>Frames shown since the start.</summary>
     public long FramesShown { get; private set; }
 
@@ -104,6 +110,7 @@ public sealed class DesktopHost : IGameHost, IDisposable
             UpdateScreen();
             double now = clock.Elapsed.TotalSeconds;
             Loop.Frame(now - last);
+            LastUpdateSeconds = clock.Elapsed.TotalSeconds - now;
             last = now;
             if (ScreenshotFolder != null && Loop.Input.IsKeyDown(Key.F12))
             {
@@ -149,7 +156,9 @@ public sealed class DesktopHost : IGameHost, IDisposable
     private void Draw()
     {
         var (width, height) = m_Window.PixelSize;
+        long start = Stopwatch.GetTimestamp();
         m_Builder.Build(Loop, m_Frame, width, height);
+        LastBuildSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         m_Window.Renderer.Render(m_Frame);
         TakeShots(width, height);
         m_Window.Swap();

@@ -31,4 +31,8 @@ public sealed record DriveOptions
     /// nothing after that line runs, nothing more is saved. For testing what the next start makes of it.
     /// </summary>
     public string? KillAt { get; init; }
+
+    /// <summary>Called after each frame's update and the script's step, before the frame is drawn; with the window's
+    /// host when there is one. For measuring a run.</summary>
+    public Action<Orvane.Engine.EngineLoop, Orvane.Platform.Desktop.DesktopHost?>? FrameObserver { get; init; }
 }

@@ -151,6 +151,7 @@ public static class GameDrive
                     }
                 }
                 host.Step();
+                options.FrameObserver?.Invoke(loop, null);
                 return true;
             });
         }
@@ -217,6 +218,7 @@ public static class GameDrive
             {
                 return;
             }
+            options.FrameObserver?.Invoke(loop, host);
             try
             {
                 if (driver.Tick())
