@@ -81,7 +81,7 @@ public sealed class BenchRunner(BenchPlan plan, string content, TextWriter progr
             };
             progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"Bare window: first frame {bareFirst:0.000} s, median frame {bareFrame * 1000:0.00} ms, peak {barePeak / 1048576:0} MiB; "
-                + $"busiest song frames counted: {busy.Number("frames")}."));
+                + $"busiest song frames counted: {busy.Number("frames")}, at multiplier {busy.Number("top_multiplier")}."));
             return [.. BenchKeys.All.Select(k => new BenchFigure(k.Key, measured[k.Key], k.Limit))];
         }
         finally
@@ -156,15 +156,18 @@ public sealed class BenchRunner(BenchPlan plan, string content, TextWriter progr
             {
                 said = errors.ToString().Trim();
             }
-            throw new InvalidDataException($"The bench's run '{string.Join(' ', args.Take(1))}' failed (exit code {process.ExitCode}): {said}");
+            // The other runs still measure; this one's keys fail as unmeasured.
+            progress.WriteLine($"The run '{string.Join(' ', args)}' failed (exit code {process.ExitCode}): {said}");
+            return new ChildResult(double.NaN, []);
         }
         return new ChildResult(markerAt, JsonNode.Parse(json)!.AsObject());
     }
 
     private sealed record ChildResult(double MarkerSeconds, JsonObject Figures)
     {
+        /// <summary>The run's figure, or NaN where it could not measure it (no frame counted); such a key fails.</summary>
         public double Number(string key) => Figures[key] is { } node && node.GetValueKind() == JsonValueKind.Number
             ? node.GetValue<double>()
-            : throw new InvalidDataException($"The bench's run gave no figure for {key}.");
+            : double.NaN;
     }
 }

@@ -26,6 +26,7 @@ public sealed class GameProbe
     private readonly double[] m_Frames = new double[MaxFrames];
     private readonly double[] m_Updates = new double[MaxFrames];
     private readonly double[] m_Bytes = new double[MaxFrames];
+    private readonly int[] m_Multipliers = new int[MaxFrames];
     private int m_Count;
     private double m_LastFrameAt = double.NaN;
     private long m_LastBytes;
@@ -39,7 +40,7 @@ public sealed class GameProbe
     private int m_Gen2AtEnd = -1;
 
     /// <param name="markers">Receives "menu" and "first-sound" lines the moment they happen.</param>
-    /// <param name="onlyTopMultiplier">Counts only the song's frames played at the top multiplier.</param>
+    /// <param name="onlyTopMultiplier">Counts only the song's frames played at the highest multiplier it reached.</param>
     /// <param name="skipSeconds">Leaves out the song's first seconds, while its notes come in.</param>
     public GameProbe(EngineLoop loop, TextWriter markers, bool onlyTopMultiplier, double skipSeconds)
     {
@@ -52,11 +53,28 @@ public sealed class GameProbe
     /// <summary>Seconds from the press on play to the song's first sound; NaN when the run did not press play.</summary>
     public double SongLoadSeconds { get; private set; } = double.NaN;
 
-    public ReadOnlySpan<double> FrameSeconds => m_Frames.AsSpan(0, m_Count);
+    /// <summary>The highest multiplier the song reached.</summary>
+    public int TopMultiplier { get; private set; }
 
-    public ReadOnlySpan<double> UpdateSeconds => m_Updates.AsSpan(0, m_Count);
+    public double[] FrameSeconds => Counted(m_Frames);
 
-    public ReadOnlySpan<double> FrameBytes => m_Bytes.AsSpan(0, m_Count);
+    public double[] UpdateSeconds => Counted(m_Updates);
+
+    public double[] FrameBytes => Counted(m_Bytes);
+
+    // The song's frames, or with the top multiplier asked for, those played at the highest multiplier it reached.
+    private double[] Counted(double[] values)
+    {
+        var kept = new List<double>(m_Count);
+        for (int i = 0; i < m_Count; i++)
+        {
+            if (!m_OnlyTopMultiplier || m_Multipliers[i] == TopMultiplier)
+            {
+                kept.Add(values[i]);
+            }
+        }
+        return [.. kept];
+    }
 
     /// <summary>Full collections from the song's first sound to its end (or to the run's end).</summary>
     public int SongGen2 => m_Gen2AtStart < 0 ? -1 : (m_Gen2AtEnd < 0 ? GC.CollectionCount(2) : m_Gen2AtEnd) - m_Gen2AtStart;
@@ -103,7 +121,7 @@ public sealed class GameProbe
             }
             m_SongStartedAt = now;
             m_Gen2AtStart = GC.CollectionCount(2);
-            m_Score = loop.FindFirst<GameBase>()?.Context?.Locator.Get<ScoreService>();
+            m_Score = loop.FindFirst<Pellamy.Game.Gameplay.SongScene.SongGameplayScene>()?.ScoreManager;
             if (!double.IsNaN(m_PlayPressedAt))
             {
                 SongLoadSeconds = now - m_PlayPressedAt;
@@ -119,12 +137,15 @@ public sealed class GameProbe
             }
             return;
         }
-        if (now - m_SongStartedAt < m_SkipSeconds || (m_OnlyTopMultiplier && m_Score?.CurrentSongScore is not { IsMaxMultiplier: true }))
+        if (now - m_SongStartedAt < m_SkipSeconds)
         {
             return;
         }
         if (m_Count < MaxFrames && host != null)
         {
+            int multiplier = m_Score?.CurrentSongScore?.Multiplier ?? 0;
+            TopMultiplier = Math.Max(TopMultiplier, multiplier);
+            m_Multipliers[m_Count] = multiplier;
             m_Frames[m_Count] = frame;
             m_Updates[m_Count] = host.LastUpdateSeconds + host.LastBuildSeconds;
             m_Bytes[m_Count] = allocated;

@@ -70,17 +70,19 @@ public static class GameRun
             return code == 0 ? 1 : code;
         }
         var frames = probe.FrameSeconds;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"frames\":{frames.Length},\"median_frame_ms\":{Figures.Median(frames) * 1000:0.####},"
-            + $"\"p99_frame_ms\":{Figures.Percentile(frames, 0.99) * 1000:0.####},"
-            + $"\"median_update_ms\":{Figures.Median(probe.UpdateSeconds) * 1000:0.####},"
-            + $"\"median_frame_bytes\":{Figures.Median(probe.FrameBytes):0},"
+        output.WriteLine(
+            $"{{\"frames\":{frames.Length},\"top_multiplier\":{probe.TopMultiplier},\"median_frame_ms\":{Json(Figures.Median(frames) * 1000)},"
+            + $"\"p99_frame_ms\":{Json(Figures.Percentile(frames, 0.99) * 1000)},"
+            + $"\"median_update_ms\":{Json(Figures.Median(probe.UpdateSeconds) * 1000)},"
+            + $"\"median_frame_bytes\":{Json(Figures.Median(probe.FrameBytes))},"
             + $"\"song_gen2\":{probe.SongGen2},"
-            + $"\"song_load_s\":{(double.IsNaN(probe.SongLoadSeconds) ? "null" : probe.SongLoadSeconds.ToString("0.####", CultureInfo.InvariantCulture))},"
-            + $"\"peak_bytes\":{Figures.PeakMemoryBytes()}}}"));
+            + $"\"song_load_s\":{Json(probe.SongLoadSeconds)},"
+            + $"\"peak_bytes\":{Figures.PeakMemoryBytes()}}}");
         output.Flush();
         return 0;
     }
+
+    private static string Json(double value) => double.IsFinite(value) ? value.ToString("0.####", CultureInfo.InvariantCulture) : "null";
 
     // The notes take the song's own pitches in turn, so each lies in the range the song is played in.
     private static void SetNotes(string songName, int count)

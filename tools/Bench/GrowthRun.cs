@@ -19,8 +19,9 @@ public static class GrowthRun
         for (int i = 0; i <= late; i++)
         {
             script.Append(CultureInfo.InvariantCulture, $"play-song {songs[i % songs.Count]} ManualOneFinger\nwait {secondsEach}\n");
-            // The stop button leads back to the song menu, from where the next song starts.
-            script.Append("click GameScreen.m_StopGameButton\nwait-for MenuScreen\n");
+            // The stop button leads back to the song menu; the next song starts from there, under any offer or
+            // request that the menu shows.
+            script.Append("click GameScreen.m_StopGameButton\nwait 2\n");
         }
         SongPlayer? current = null;
         int started = 0;
