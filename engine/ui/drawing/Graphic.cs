@@ -21,6 +21,8 @@ public abstract class Graphic : UIBehaviour
 
     private Vertex[] m_Vertices = [];
     private int[] m_Indices = [];
+    private int m_VertexCount;
+    private int m_IndexCount;
     private bool m_VerticesDirty = true;
     private int m_MeshVersion;
     private float m_RendererAlpha = 1f;
@@ -124,7 +126,7 @@ public abstract class Graphic : UIBehaviour
         {
             RebuildMesh();
         }
-        return (m_Vertices, m_Indices);
+        return (m_Vertices.AsMemory(0, m_VertexCount), m_Indices.AsMemory(0, m_IndexCount));
     }
 
     /// <summary>Adds the graphic to a draw list; a graphic over several textures (text over glyph pages) draws each part.</summary>
@@ -174,7 +176,8 @@ public abstract class Graphic : UIBehaviour
         {
             ApplyModifiers(builder);
         }
-        builder.CopyTo(ref m_Vertices, ref m_Indices);
+        // The buffers only grow: a mesh whose size changes every frame (particles, changing text) allocates nothing.
+        (m_VertexCount, m_IndexCount) = builder.CopyInto(ref m_Vertices, ref m_Indices);
         m_VerticesDirty = false;
         m_MeshVersion++;
     }

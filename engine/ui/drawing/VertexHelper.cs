@@ -85,4 +85,20 @@ public sealed class VertexHelper
         m_Vertices.CopyTo(vertices);
         m_Indices.CopyTo(indices);
     }
+
+    /// <summary>Copies the mesh into buffers that are replaced only when too small; gives the counts copied.</summary>
+    internal (int Vertices, int Indices) CopyInto(ref Vertex[] vertices, ref int[] indices)
+    {
+        if (vertices.Length < m_Vertices.Count)
+        {
+            vertices = new Vertex[Math.Max(m_Vertices.Count, vertices.Length * 2)];
+        }
+        if (indices.Length < m_Indices.Count)
+        {
+            indices = new int[Math.Max(m_Indices.Count, indices.Length * 2)];
+        }
+        m_Vertices.CopyTo(vertices);
+        m_Indices.CopyTo(indices);
+        return (m_Vertices.Count, m_Indices.Count);
+    }
 }
