@@ -41,6 +41,15 @@ public class TrackRenderer : Component, IInitializable<IContext>
     private readonly List<NoteRenderer> m_NoteRenderers = [];
     private int m_CurrentNoteIndex;
 
+    // Only the notes near the play line are active: the content scrolls every frame, so every active note costs its
+    // transform and draw-list time whether or not the lane's mask shows it. Notes [from, to) are active.
+    private int m_ActiveFrom;
+    private int m_ActiveTo;
+    private float m_WindowTime = float.NegativeInfinity;
+
+    // The frame ratings, two decimals each, made once rather than formatted every frame.
+    private static readonly string[] s_Ratings = [.. Enumerable.Range(0, 101).Select(i => (i / 100f).ToString("0.00", CultureInfo.InvariantCulture))];
+
     /// <summary>Raised each time the track moves on from a note, after the end-of-note effect emitted its particle.</summary>
     public event Action? OnMovedToNextNote;
 
@@ -119,7 +128,7 @@ public class TrackRenderer : Component, IInitializable<IContext>
         foreach (var note in notes)
         {
             var renderer = template.Instantiate(parent.SceneObject);
-            renderer.SceneObject.SetActive(true);
+            renderer.SceneObject.SetActive(false);
             float p = NoteRange.Normalise(note.AbsoluteNoteIndex);
             float s = timeLength * (note.BeatStartSeconds + margin.X);
             float e = Math.Max(timeLength * (note.BeatEndSeconds - margin.Y), s);
@@ -128,6 +137,9 @@ public class TrackRenderer : Component, IInitializable<IContext>
             m_NoteRenderers.Add(renderer);
         }
         m_CurrentNoteIndex = 0;
+        m_ActiveFrom = m_ActiveTo = 0;
+        m_WindowTime = float.NegativeInfinity;
+        UpdateWindow(0f);
     }
 
     /// <summary>The frame's step at song time <paramref name="time"/>: scroll, move on, rate.</summary>
@@ -139,8 +151,42 @@ public class TrackRenderer : Component, IInitializable<IContext>
             float length = parent.Size.GetTimeAxisValue(m_NoteMoveMode);
             parent.AnchoredPosition = -time * length * m_SecondRectScale * m_NoteMoveMode.GetTimeDirVector();
         }
+        UpdateWindow(time);
         UpdateCurrentNote(time);
         UpdateScore(time);
+    }
+
+    /// <summary>The seconds of song on either side of the play line that the lane can show.</summary>
+    private float WindowSeconds()
+    {
+        float perSecond = m_SecondSize.GetTimeAxisValue(m_NoteMoveMode) * m_SecondRectScale;
+        // The lane holds the content's origin; its whole length on either side is more than it shows.
+        var lane = m_NoteParent?.SceneObject.Transform.Parent?.Parent as RectTransform;
+        float extent = lane != null ? Math.Max(lane.Size.X, lane.Size.Y) : Math.Max(Orvane.Engine.Graphics.Screen.Width, Orvane.Engine.Graphics.Screen.Height);
+        return perSecond > 0f ? extent / perSecond + 0.5f : float.PositiveInfinity;
+    }
+
+    private void UpdateWindow(float time)
+    {
+        if (time < m_WindowTime)
+        {
+            // Back in time (a restart): start the window again from the first note.
+            for (int i = m_ActiveFrom; i < m_ActiveTo; i++)
+            {
+                m_NoteRenderers[i].SceneObject.SetActive(false);
+            }
+            m_ActiveFrom = m_ActiveTo = 0;
+        }
+        m_WindowTime = time;
+        float window = WindowSeconds();
+        while (m_ActiveTo < m_NoteRenderers.Count && m_NoteRenderers[m_ActiveTo].Note.BeatStartSeconds <= time + window)
+        {
+            m_NoteRenderers[m_ActiveTo++].SceneObject.SetActive(true);
+        }
+        while (m_ActiveFrom < m_ActiveTo && m_NoteRenderers[m_ActiveFrom].Note.BeatEndSeconds < time - window)
+        {
+            m_NoteRenderers[m_ActiveFrom++].SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>Reports accuracy 0 to every tracker.</summary>
@@ -213,7 +259,7 @@ public class TrackRenderer : Component, IInitializable<IContext>
                 rating = Math.Clamp(toneMargin - Math.Abs(current!.Note.AbsoluteNoteIndex - slider), 0f, toneMargin) / toneMargin;
             }
             current?.Highlight(true, rating);
-            ShowScore(rating.ToString("0.00", CultureInfo.InvariantCulture));
+            ShowScore(s_Ratings[(int)MathF.Round(Math.Clamp(rating, 0f, 1f) * 100f)]);
             m_FrameScore.Add(rating);
         }
         else

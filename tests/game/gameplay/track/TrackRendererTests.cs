@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine;
 using Orvane.Engine.Graphics.Particles;
+using Orvane.Engine.UI;
 using Pellamy.Game.Gameplay.Songs;
 
 namespace Pellamy.Game.Tests.Gameplay.Track;
@@ -198,5 +199,34 @@ public class TrackRendererTests
 
         rig.Track.UpdateTime(2f);
         Assert.Equal(-1000f, Along(new Vector3(rig.Content.AnchoredPosition, 0f)), 2);
+    }
+}
+
+public class TrackNoteWindowTests
+{
+    [Fact]
+    public void Only_the_notes_near_the_play_line_are_active_and_going_back_brings_the_first_ones_back()
+    {
+        // A lane 1500 long, with a second of song 500 long along it: the lane shows three seconds at most.
+        var lane = new RectTransform { SizeDelta = new Vector2(1500f, 300f) };
+        var laneObject = new SceneObject("lane", lane);
+        var originObject = new SceneObject("origin", new RectTransform());
+        originObject.SetParent(laneObject);
+        var content = new RectTransform { SizeDelta = new Vector2(1000f, 1000f) };
+        new SceneObject("content", content).SetParent(originObject);
+        var template = new SceneObject("note", new RectTransform());
+        template.SetActive(false);
+        var rig = new TrackRig();
+        rig.Track.Configure(template.AddComponent<TrackRig.RecordingNoteRenderer>(), content, rig, [rig], new Pellamy.Game.Gameplay.SongGameplaySettings());
+        rig.Track.Setup(TrackRig.Song([.. Enumerable.Range(0, 60).Select(i => new NoteTimed(36, i, i + 0.5f))]));
+        bool Active(int note) => rig.Track.NoteRenderers[note].SceneObject.ActiveSelf;
+
+        rig.Frame(30f, sounding: false);
+        Assert.All(Enumerable.Range(28, 5), n => Assert.True(Active(n), $"note {n} is near the play line"));
+        Assert.All(Enumerable.Range(0, 20).Concat(Enumerable.Range(40, 20)), n => Assert.False(Active(n), $"note {n} is far off"));
+
+        rig.Frame(0f, sounding: false);
+        Assert.True(Active(0) && Active(1));
+        Assert.False(Active(30));
     }
 }
