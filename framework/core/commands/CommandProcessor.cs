@@ -143,7 +143,7 @@ public sealed class CommandProcessor
         }
     }
 
-    private void CommandFinished(HashString category)
+    public void CommandFinished(HashString category)
     {
         if (m_RunningCommand == null)
         {
@@ -158,7 +158,7 @@ public sealed class CommandProcessor
         }
     }
 
-    private void CommandExecutionEnd(Command command)
+    public void CommandExecutionEnd(Command command)
     {
         if (command.Blocking)
         {
