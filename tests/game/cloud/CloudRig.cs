@@ -203,7 +203,10 @@ internal sealed class GatedCloud(LocalCloudApp app) : ICloudApp, ICloudDatabase
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => app.CheckAndFixDependenciesAsync();
 
-    public ICloudAuth Auth => app.Auth;
+    /// <summary>An account service to answer in place of the local one.</summary>
+    public ICloudAuth? AuthInstead { get; set; }
+
+    public ICloudAuth Auth => AuthInstead ?? app.Auth;
 
     public ICloudDatabase Database => this;
 

@@ -1,3 +1,4 @@
+using Orvane.Platform.Contracts.Cloud;
 using Pellamy.Game.Cloud.Profile;
 using Pellamy.Game.Cloud.SignIn;
 
@@ -49,5 +50,28 @@ public sealed class SignInTests : IDisposable
         Assert.False(signIn.LoggedIn);
         Assert.Equal((SignInServiceType.GooglePlayServices, "Canceled", null), (result.Type, result.Error, result.AuthToken));
         Assert.Single(m_Rig.Log.Lines, l => l.EndsWith("Failed Canceled", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_credential_sign_in_that_comes_back_anonymous_counts_as_failed()
+    {
+        m_Rig.Gate.AuthInstead = new AnonymousOnly();
+
+        bool signedIn = m_Rig.Run(() => m_Rig.Database.SignInWithCredentialAsync(new CloudCredential(CloudProfileService.GamesPlatformProvider, "code")));
+
+        Assert.False(signedIn);
+        Assert.False(m_Rig.Database.Initialized);
+        Assert.Contains("CloudDatabase: Sign in with credential playgames unsuccessful", m_Rig.Log.Lines);
+    }
+
+    private sealed class AnonymousOnly : ICloudAuth
+    {
+        public CloudUser? CurrentUser { get; private set; }
+
+        public Task<CloudUser?> SignInAnonymouslyAsync() => Task.FromResult<CloudUser?>(CurrentUser = new CloudUser("anon", "", true));
+
+        public Task<CloudUser?> SignInWithCredentialAsync(CloudCredential credential) => SignInAnonymouslyAsync();
+
+        public void SignOut() => CurrentUser = null;
     }
 }
