@@ -48,7 +48,7 @@ public sealed class OverlayColorOperationShiny() : MaskShinyMergeAdvancedBasic(S
 /// <summary>The 25 layer blend modes, one keyword each, with the merged operations and the mask.</summary>
 public sealed class PhotoshopBlendMode() : ColorOperationMergeAdvancedBasic(SharedMaterial.Instance.PHOTOSHOP_BLENDMODE)
 {
-    private static Dictionary<_BlendMode, string>? s_CachedShaderKeywords;
+    private static Dictionary<_BlendMode, string>? cachedShaderKeywords;
     private string m_LastShaderKey = "";
     private bool m_MaskEnabled;
 
@@ -71,7 +71,7 @@ public sealed class PhotoshopBlendMode() : ColorOperationMergeAdvancedBasic(Shar
 
     public static string ToShaderKeyword(_BlendMode mode)
     {
-        s_CachedShaderKeywords ??= Enum.GetValues<_BlendMode>().ToDictionary(m => m, m => ("BLENDMODES_MODE_" + m).ToUpperInvariant());
-        return s_CachedShaderKeywords[mode];
+        cachedShaderKeywords ??= Enum.GetValues<_BlendMode>().ToDictionary(m => m, m => ("BLENDMODES_MODE_" + m).ToUpperInvariant());
+        return cachedShaderKeywords[mode];
     }
 }
