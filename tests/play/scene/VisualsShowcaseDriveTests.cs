@@ -34,4 +34,35 @@ public sealed class VisualsShowcaseDriveTests : IDisposable
         Assert.Equal(4f, values[4]);
         Assert.True(values[5] > values[2], $"the offset went from {values[2]} to {values[5]}");
     }
+
+    [Fact]
+    public void The_showcase_lays_a_blurred_capture_over_itself_and_dims_all_but_one_tile_until_a_click()
+    {
+        var options = new DriveOptions { DataDir = Path.Combine(m_Folder, "data"), Scene = "scenes/tests/visuals-showcase" };
+        var result = GameDrive.Run("""
+            wait 0.5
+            click VisualsShowcaseControls.BlurButton
+            wait 0.5
+            print VisualsShowcaseControls.Blur.Background.Enabled
+            print VisualsShowcaseControls.Blur.SceneObject.ActiveSelf
+            click VisualsShowcaseControls.BlurCloseButton
+            wait 0.3
+            print VisualsShowcaseControls.Blur.SceneObject.ActiveSelf
+            click VisualsShowcaseControls.TutorialButton
+            wait 0.5
+            print VisualsShowcaseControls.Overlay.SceneObject.ActiveSelf
+            print FocusedRectView._VisibleRect.Width
+            pointer 0.1 0.9
+            lift
+            wait 0.3
+            print VisualsShowcaseControls.Overlay.SceneObject.ActiveSelf
+            """, options);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var lines = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(["true", "true", "false", "true"], lines[..4]);
+        // The focus is the shine tile, 70 units wide; a click anywhere takes the overlay away.
+        Assert.Equal(70f, float.Parse(lines[4], System.Globalization.CultureInfo.InvariantCulture), 1f);
+        Assert.Equal("false", lines[5]);
+    }
 }
