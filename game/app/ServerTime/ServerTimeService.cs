@@ -39,13 +39,6 @@ public class ServerTimeService : ITimeService, IInitializeWithContextAsync<ICont
     /// <summary>True after a cycle in which an address answered, false after one in which none did.</summary>
     public bool IsInternetReady { get; private set; }
 
-    public virtual DateTime Now => m_ServerTimeUtc.ToLocalTime() + m_TimeWarpTimeSpan;
-
-    public virtual DateTime UtcNow => m_ServerTimeUtc + m_TimeWarpTimeSpan;
-
-    /// <summary>The engine's scaled seconds since start, not the server's time.</summary>
-    public virtual float Time => (float)Orvane.Engine.Time.Now;
-
     /// <summary>Milliseconds until the next cycle: five seconds while online, the next frame while offline.</summary>
     public int TimeToRefresh => IsInternetReady ? OnlineRefreshMilliseconds : 0;
 
@@ -75,6 +68,13 @@ public class ServerTimeService : ITimeService, IInitializeWithContextAsync<ICont
     }
 
     public virtual void DeInitialize() => m_DestroyCancellation?.Cancel();
+
+    public virtual DateTime Now => m_ServerTimeUtc.ToLocalTime() + m_TimeWarpTimeSpan;
+
+    public virtual DateTime UtcNow => m_ServerTimeUtc + m_TimeWarpTimeSpan;
+
+    /// <summary>The engine's scaled seconds since start, not the server's time.</summary>
+    public virtual float Time => (float)Orvane.Engine.Time.Now;
 
     /// <summary>Moves the answers of <see cref="Now"/> and <see cref="UtcNow"/> by a debugging offset.</summary>
     public void SetTimeWarp(TimeSpan warp) => m_TimeWarpTimeSpan = warp;
