@@ -114,18 +114,7 @@ public sealed class DataFolder : IDisposable
     }
 
     /// <summary>Replaces a file whole: a temporary file is written and flushed to disk, then renamed over it.</summary>
-    public static void WriteWhole(string path, string text)
-    {
-        string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new StreamWriter(stream))
-        {
-            writer.Write(text);
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, path, overwrite: true);
-    }
+    public static void WriteWhole(string path, string text) => Orvane.Engine.Storage.AtomicFile.WriteAllText(path, text);
 
     public void Dispose() => m_Lock.Dispose();
 }

@@ -13,6 +13,12 @@ public static class AtomicFile
 
     private static readonly UTF8Encoding s_Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    /// <summary>
+    /// Sees every step of every write, with the target's full path: the authors' driver stops the process at one
+    /// of them to show that any moment leaves whole files. Null in the game.
+    /// </summary>
+    public static Action<string, AtomicWriteStep>? StepWatcher { get; set; }
+
     /// <summary>Writes UTF-8 text without a byte-order mark, creating the folder when needed.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, s_Utf8.GetBytes(text));
 
@@ -23,12 +29,23 @@ public static class AtomicFile
         var temporary = full + TemporarySuffix;
         try
         {
+            var watcher = StepWatcher;
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
+                watcher?.Invoke(full, AtomicWriteStep.Created);
+                int half = bytes.Length / 2;
+                stream.Write(bytes[..half]);
+                if (watcher != null)
+                {
+                    stream.Flush();
+                    watcher(full, AtomicWriteStep.HalfWritten);
+                }
+                stream.Write(bytes[half..]);
                 stream.Flush(flushToDisk: true);
+                watcher?.Invoke(full, AtomicWriteStep.Flushed);
             }
             File.Move(temporary, full, overwrite: true);
+            watcher?.Invoke(full, AtomicWriteStep.Replaced);
         }
         catch
         {
@@ -50,4 +67,20 @@ public static class AtomicFile
         {
         }
     }
+}
+
+/// <summary>The moments of a whole-file write, in order.</summary>
+public enum AtomicWriteStep
+{
+    /// <summary>The temporary file exists and is empty.</summary>
+    Created,
+
+    /// <summary>Half the bytes are in the temporary file.</summary>
+    HalfWritten,
+
+    /// <summary>All bytes are on the disk, under the temporary name.</summary>
+    Flushed,
+
+    /// <summary>The temporary file has taken the target's name.</summary>
+    Replaced,
 }

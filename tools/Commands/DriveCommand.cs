@@ -35,9 +35,21 @@ public static class DriveCommand
         var recordAudio = new Option<string?>("--record-audio") { Description = "Records the mixer's output into a WAV file.", HelpName = "FILE.wav" };
         var window = new Option<bool>("--window") { Description = "Plays in a real window on real time." };
         var killAt = new Option<string?>("--kill-at") { Description = "Kills the game on the spot once it logs a line holding this text.", HelpName = "TEXT" };
+        var killInWrite = new Option<int?>("--kill-in-write")
+        {
+            Description = "Kills the game on the spot at the N-th step of its file writes (each write has four: created, half written, flushed, renamed); 0 only counts them.",
+            HelpName = "N",
+        };
+        killInWrite.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && result.GetValueOrDefault<int?>() is < 0)
+            {
+                result.AddError("--kill-in-write takes a whole number from 0.");
+            }
+        });
         var command = new Command("drive", "Plays the real game from a script")
         {
-            script, dataDir, content, root, scene, size, fullScreen, fps, recordAudio, window, killAt,
+            script, dataDir, content, root, scene, size, fullScreen, fps, recordAudio, window, killAt, killInWrite,
         };
         command.SetAction(parse =>
         {
@@ -66,6 +78,7 @@ public static class DriveCommand
                 RecordAudio = parse.GetValue(recordAudio),
                 Window = parse.GetValue(window),
                 KillAt = parse.GetValue(killAt),
+                KillInWrite = parse.GetValue(killInWrite),
             };
             return GameDrive.Run(text, options, Console.Out, Console.Error);
         });

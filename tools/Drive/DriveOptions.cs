@@ -35,4 +35,10 @@ public sealed record DriveOptions
     /// <summary>Called after each frame's update and the script's step, before the frame is drawn; with the window's
     /// host when there is one. For measuring a run.</summary>
     public Action<Orvane.Engine.EngineLoop, Orvane.Platform.Desktop.DesktopHost?>? FrameObserver { get; init; }
+
+    /// <summary>
+    /// Kills the process on the spot at this step of its whole-file writes, counted from 1 over the run, four to a
+    /// write; 0 kills nowhere. When set, a run that ends says how many steps it took ("write steps: N").
+    /// </summary>
+    public int? KillInWrite { get; init; }
 }

@@ -1,6 +1,7 @@
 using Orvane.Engine;
 using Orvane.Engine.Audio;
 using Orvane.Engine.Graphics;
+using Orvane.Engine.Storage;
 using Orvane.Platform.Desktop;
 using Orvane.Platform.Desktop.Audio;
 using Orvane.Platform.Desktop.Window;
@@ -40,10 +41,23 @@ public static class GameDrive
             return 1;
         }
         var previousSink = EngineLog.Sink;
+        FileLog? openLog = null;
+        int writeSteps = 0;
+        if (options.KillInWrite is { } killInWrite)
+        {
+            AtomicFile.StepWatcher = (path, step) =>
+            {
+                if (Interlocked.Increment(ref writeSteps) == killInWrite)
+                {
+                    KillNow(openLog, error, $"write step {killInWrite}, {step} of {Path.GetFileName(path)}");
+                }
+            };
+        }
         try
         {
             using var data = DataFolder.Open(options.DataDir ?? DataFolder.DefaultRoot());
             using var log = new FileLog(data.LogFile) { EchoToConsole = false };
+            openLog = log;
             Launcher.Program.UseDataFolder(data);
             GameDriver? driver = null;
             EngineLog.Sink = (level, text) =>
@@ -71,9 +85,14 @@ public static class GameDrive
             wiring.StartLocalServices(data.Root);
             using var sound = wiring.Audio;
             warmUp.Wait();
-            return options.Window
+            int exit = options.Window
                 ? RunInWindow(options, wiring, steps, output, error, d => driver = d)
                 : RunHeadless(options, wiring, steps, output, error, d => driver = d);
+            if (options.KillInWrite != null)
+            {
+                error.WriteLine($"write steps: {writeSteps}");
+            }
+            return exit;
         }
         catch (LaunchException e)
         {
@@ -93,15 +112,19 @@ public static class GameDrive
         finally
         {
             EngineLog.Sink = previousSink;
+            if (options.KillInWrite != null)
+            {
+                AtomicFile.StepWatcher = null;
+            }
         }
     }
 
     // The log line is kept first, so that a reader sees where the run ended; then no finally block, no quit and no
     // save runs, as when the process is killed from outside.
-    private static void KillNow(FileLog log, TextWriter error, string killAt)
+    private static void KillNow(FileLog? log, TextWriter error, string killAt)
     {
-        log.Write(LogLevel.Warning, $"The driver kills the game at \"{killAt}\".");
-        log.Dispose();
+        log?.Write(LogLevel.Warning, $"The driver kills the game at \"{killAt}\".");
+        log?.Dispose();
         error.WriteLine($"killed at \"{killAt}\"");
         error.Flush();
         System.Diagnostics.Process.GetCurrentProcess().Kill();
