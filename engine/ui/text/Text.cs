@@ -41,7 +41,10 @@ public sealed class Text : Graphic, ILayoutElement
     [SerializeField] private float m_LineSpacing = 1f;
 
     private readonly TextLayout m_Layout = new();
-    private readonly List<(Texture2D Page, Vertex[] Vertices, int[] Indices)> m_Pages = [];
+    private readonly List<PageMesh> m_Pages = [];
+
+    // Kept from one rebuild to the next, so a text that changes every frame (a running score) allocates nothing.
+    private readonly Dictionary<Texture2D, PageMesh> m_PageMeshes = [];
     private List<TextRun>? m_Runs;
     private Font? m_Font;
     private float m_PixelsPerUnit = 1f;
@@ -240,18 +243,22 @@ public sealed class Text : Graphic, ILayoutElement
         m_PixelsPerUnit = PixelsPerUnitNow();
         LayOut();
         m_Pages.Clear();
+        foreach (var kept in m_PageMeshes.Values)
+        {
+            kept.Builder.Clear();
+        }
         var rect = RectTransform.Rect;
         var origin = Origin(rect);
         var glyphs = m_Layout.Glyphs;
         var italics = ItalicCharacters();
-        var byPage = new Dictionary<Texture2D, VertexHelper>();
         foreach (ref readonly var g in glyphs)
         {
-            if (!byPage.TryGetValue(g.Page, out var pageMesh))
+            if (!m_PageMeshes.TryGetValue(g.Page, out var kept))
             {
-                pageMesh = new VertexHelper();
-                byPage[g.Page] = pageMesh;
+                kept = new PageMesh(g.Page);
+                m_PageMeshes[g.Page] = kept;
             }
+            var pageMesh = kept.Builder;
             var q = g.Quad;
             var min = new Vector2(q.X + origin.X, q.Y + origin.Y);
             var max = min + q.Size;
@@ -271,15 +278,20 @@ public sealed class Text : Graphic, ILayoutElement
                 pageMesh.AddRect(min, max, g.Uv, color);
             }
         }
-        foreach (var (page, mesh) in byPage)
+        foreach (var kept in m_PageMeshes.Values)
         {
+            var mesh = kept.Builder;
+            if (mesh.VertexCount == 0)
+            {
+                continue;
+            }
             ApplyModifiers(mesh);
-            Vertex[] v = [];
-            int[] i = [];
-            mesh.CopyTo(ref v, ref i);
-            m_Pages.Add((page, v, i));
+            (kept.VertexCount, kept.IndexCount) = mesh.CopyInto(ref kept.Vertices, ref kept.Indices);
+            m_Pages.Add(kept);
             // The helper holds all pages as one mesh, for tests and checks; drawing goes page by page.
             int first = vh.VertexCount;
+            var v = kept.Vertices.AsSpan(0, kept.VertexCount);
+            var i = kept.Indices.AsSpan(0, kept.IndexCount);
             foreach (var vertex in v)
             {
                 vh.AddVert(vertex);
@@ -289,14 +301,26 @@ public sealed class Text : Graphic, ILayoutElement
                 vh.AddTriangle(first + i[k], first + i[k + 1], first + i[k + 2]);
             }
         }
+        if (m_PageMeshes.Count > m_Pages.Count)
+        {
+            // A page that no glyph uses any more (its atlas was made anew for another size) is let go.
+            foreach (var (page, kept) in m_PageMeshes)
+            {
+                if (kept.Builder.VertexCount == 0)
+                {
+                    m_PageMeshes.Remove(page);
+                    break;
+                }
+            }
+        }
     }
 
     protected internal override void DrawInto(DrawList list, in Matrix4x4 world, Color32 tint)
     {
         GetMesh();
-        foreach (var (page, v, i) in m_Pages)
+        foreach (var page in m_Pages)
         {
-            list.AddMesh(v, i, world, Material, page, tint);
+            list.AddMesh(page.Vertices.AsSpan(0, page.VertexCount), page.Indices.AsSpan(0, page.IndexCount), world, Material, page.Page, tint);
         }
     }
 
@@ -483,5 +507,16 @@ public sealed class Text : Graphic, ILayoutElement
             field = value;
             SetAllDirty();
         }
+    }
+
+    // One glyph page's part of the mesh; its buffers only grow.
+    private sealed class PageMesh(Texture2D page)
+    {
+        public readonly Texture2D Page = page;
+        public readonly VertexHelper Builder = new();
+        public Vertex[] Vertices = [];
+        public int[] Indices = [];
+        public int VertexCount;
+        public int IndexCount;
     }
 }
