@@ -46,8 +46,6 @@ public sealed class Shader
     public static void SetGlobalTexture(string name, Texture? value) =>
         SetGlobal(name, new MaterialProperty(MaterialPropertyKind.Texture, System.Numerics.Vector4.Zero, value));
 
-    public static float GetGlobalFloat(string name) => s_Globals.TryGetValue(name, out var p) ? p.Value.X : 0f;
-
     public static Texture? GetGlobalTexture(string name) => s_Globals.TryGetValue(name, out var p) ? p.Texture : null;
 
     private static void SetGlobal(string name, MaterialProperty value)
@@ -135,41 +133,13 @@ public sealed class Shader
         }
     }
 
-    private static bool HasDirective(string source, string word)
-    {
-        foreach (var raw in source.AsSpan().EnumerateLines())
-        {
-            var line = raw.Trim();
-            if (!line.StartsWith("//"))
-            {
-                if (line.Length == 0)
-                {
-                    continue;
-                }
-                break;
-            }
-            if (line[2..].Trim().SequenceEqual(word))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private static bool HasDirective(string source, string word) =>
+        HeaderDirectives(source).Any(words => words.Length == 1 && words[0] == word);
 
     private static (BlendFactor, BlendFactor) ReadBlend(string source)
     {
-        foreach (var raw in source.AsSpan().EnumerateLines())
+        foreach (var words in HeaderDirectives(source))
         {
-            var line = raw.Trim();
-            if (!line.StartsWith("//"))
-            {
-                if (line.Length == 0)
-                {
-                    continue;
-                }
-                break;
-            }
-            var words = line[2..].Trim().ToString().Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 3 && words[0] == "blend"
                 && Enum.TryParse<BlendFactor>(words[1], out var src) && Enum.TryParse<BlendFactor>(words[2], out var dst))
             {
@@ -177,6 +147,27 @@ public sealed class Shader
             }
         }
         return (BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha);
+    }
+
+    /// <summary>
+    /// The words of each comment line at the top of a shader source, up to its first line of code.
+    /// Directives live there so that a shader stays valid GLSL for any tool that reads it.
+    /// </summary>
+    private static IEnumerable<string[]> HeaderDirectives(string source)
+    {
+        foreach (var raw in source.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0)
+            {
+                continue;
+            }
+            if (!line.StartsWith("//", StringComparison.Ordinal))
+            {
+                yield break;
+            }
+            yield return line[2..].Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        }
     }
 
     public override string ToString() => $"Shader '{Name}'";
