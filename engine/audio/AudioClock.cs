@@ -44,9 +44,6 @@ public sealed class AudioClock : IFrameSystem
     /// <summary>The same in mixer frames, with a fraction.</summary>
     public double Frames => m_Frames;
 
-    /// <summary>Frames per second the device runs at, as measured from its callbacks.</summary>
-    public double MeasuredRate => m_Rate;
-
     public void Tick(GameTime time)
     {
         double delta = double.IsNaN(m_LastRealtime) ? 0 : time.RealtimeSinceStartup - m_LastRealtime;

@@ -8,8 +8,6 @@ internal struct LinearRamp
     public float Step;
     public int Left;
 
-    public readonly bool IsMoving => Left > 0;
-
     public void Jump(float value)
     {
         Value = value;

@@ -32,8 +32,6 @@ public sealed class WavWriter : IAudioRecorder
     public static WavWriter Create(string path) =>
         new(new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, 1 << 16));
 
-    public long FramesWritten => m_DataBytes / (2 * m_Channels);
-
     public void Write(ReadOnlySpan<float> interleaved)
     {
         ObjectDisposedException.ThrowIf(m_Disposed, this);

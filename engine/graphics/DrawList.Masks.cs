@@ -124,10 +124,4 @@ public sealed partial class DrawList
         }
         m_BatchSplit = true;
     }
-
-    /// <summary>True while a mask shape is being drawn.</summary>
-    public bool IsDrawingMask => m_MaskOpen;
-
-    /// <summary>How many masks are open around what is drawn now.</summary>
-    public int MaskDepth => m_MaskDepth;
 }

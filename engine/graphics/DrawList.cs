@@ -123,19 +123,6 @@ public sealed partial class DrawList
             Vector3.Transform(new Vector3(rect.XMin, rect.YMax, 0), world),
             uv, color, material, texture);
 
-    /// <summary>Adds a straight line of the given width in world units, lying in the XY plane.</summary>
-    public bool AddLine(Vector3 from, Vector3 to, float width, Color32 color, Material? material = null)
-    {
-        var d = new Vector2(to.X - from.X, to.Y - from.Y);
-        float length = d.Length();
-        if (length <= 0f)
-        {
-            return false;
-        }
-        var n = new Vector3(-d.Y / length, d.X / length, 0) * (width * 0.5f);
-        return AddQuad(from - n, to - n, to + n, from + n, new Vector4(0, 0, 1, 1), color, material, null);
-    }
-
     public static ReadOnlySpan<int> QuadIndices => [0, 1, 2, 0, 2, 3];
 
     private bool Commit(int first, int count, ReadOnlySpan<int> indices, Material? material, Texture? texture)

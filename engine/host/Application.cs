@@ -6,8 +6,6 @@ public static class Application
     /// <summary>Asks the host to end the game after this frame; every object is then destroyed.</summary>
     public static void Quit() => EngineLoop.Main.Quit();
 
-    public static bool IsQuitting => EngineLoop.Main.QuitRequested;
-
     /// <summary>Frames a second the host aims for; 0 or less means as fast as the display allows.</summary>
     public static int TargetFrameRate
     {

@@ -229,8 +229,6 @@ public sealed class EngineLoop
 
     public void AddSystem(FramePhase phase, IFrameSystem system) => m_Systems[phase].Add(system);
 
-    public void RemoveSystem(FramePhase phase, IFrameSystem system) => m_Systems[phase].Remove(system);
-
     public Scene CreateScene(string name)
     {
         var scene = new Scene(name);

@@ -13,17 +13,6 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
-    public int PendingCount
-    {
-        get
-        {
-            lock (m_Lock)
-            {
-                return m_Pending.Count;
-            }
-        }
-    }
-
     public override void Post(SendOrPostCallback d, object? state)
     {
         lock (m_Lock)

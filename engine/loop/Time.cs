@@ -9,8 +9,6 @@ public static class Time
 
     public static double Now => EngineLoop.Main.Time.Time;
 
-    public static double UnscaledNow => EngineLoop.Main.Time.UnscaledTime;
-
     public static long FrameCount => EngineLoop.Main.Time.FrameCount;
 
     /// <summary>Real seconds since start as the host measured them, whatever the time scale.</summary>

@@ -75,10 +75,6 @@ public abstract class Component
     /// <summary>Starts an iterator routine that stops when this component's object goes inactive or is destroyed.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine) => EngineLoop.Main.Routines.Start(routine, this);
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
-
-    public void StopAllRoutines() => EngineLoop.Main.Routines.StopAll(this);
-
     /// <summary>Called once the content loader has filled the serialised fields of a freshly made or copied object.</summary>
     protected internal virtual void OnAfterDeserialize() { }
 

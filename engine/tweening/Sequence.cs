@@ -58,13 +58,6 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence PrependInterval(float seconds)
-    {
-        EnsureEditable();
-        Shift(Math.Max(0f, seconds));
-        return this;
-    }
-
     public Sequence AppendCallback(Action callback) => InsertCallback(Duration, callback);
 
     public Sequence InsertCallback(float time, Action callback)

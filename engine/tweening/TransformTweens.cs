@@ -16,9 +16,6 @@ public static class TransformTweens
         Tweens.To(() => transform.LocalPosition.Y, y => transform.LocalPosition = transform.LocalPosition with { Y = y }, end, duration)
             .SetTarget(transform);
 
-    public static Tweener<Vector3> TweenMove(this Transform transform, Vector3 end, float duration) =>
-        Tweens.To(() => transform.Position, v => transform.Position = v, end, duration).SetTarget(transform);
-
     public static Tweener<Vector3> TweenScale(this Transform transform, Vector3 end, float duration) =>
         Tweens.To(() => transform.LocalScale, v => transform.LocalScale = v, end, duration).SetTarget(transform);
 

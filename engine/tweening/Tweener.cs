@@ -35,13 +35,6 @@ public sealed class Tweener<T> : Tween
         return this;
     }
 
-    /// <summary>Changes the end value; a started tween goes on towards the new one.</summary>
-    public Tweener<T> ChangeEndValue(T end)
-    {
-        EndValue = end;
-        return this;
-    }
-
     private protected override void OnFirstStart()
     {
         if (!m_HasFrom)

@@ -49,24 +49,6 @@ public sealed class Animator : Component, IAnimationPlayer
         set => m_UnscaledTime = value;
     }
 
-    public int LayerCount
-    {
-        get
-        {
-            EnsureBound();
-            return m_Layers.Length;
-        }
-    }
-
-    public int ParameterCount
-    {
-        get
-        {
-            EnsureBound();
-            return m_Names.Length;
-        }
-    }
-
     /// <summary>The number that stands for a parameter or state name; the same name always gives the same number.</summary>
     public static int StringToHash(string name)
     {
@@ -114,12 +96,6 @@ public sealed class Animator : Component, IAnimationPlayer
 
     public void ResetTrigger(int hash) => Set(hash, 0f, null, AnimatorParameterType.Trigger);
 
-    public bool HasParameter(string name)
-    {
-        EnsureBound();
-        return m_ParameterByHash.ContainsKey(StringToHash(name));
-    }
-
     /// <summary>Jumps to a state at once, ending any cross-fade; a layer of -1 takes the first layer that has the state.</summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = 0f) => Play(StringToHash(stateName), layer, normalizedTime, stateName);
 
@@ -165,18 +141,6 @@ public sealed class Animator : Component, IAnimationPlayer
     {
         EnsureBound();
         return m_Layers[layer].Next >= 0;
-    }
-
-    public float GetLayerWeight(int layer)
-    {
-        EnsureBound();
-        return m_Layers[layer].Weight;
-    }
-
-    public void SetLayerWeight(int layer, float weight)
-    {
-        EnsureBound();
-        m_Layers[layer].Weight = Math.Clamp(weight, 0f, 1f);
     }
 
     /// <summary>Binds the controller again: parameters to their defaults, each layer to its default state, the present pose as the resting one.</summary>

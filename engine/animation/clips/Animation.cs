@@ -71,15 +71,6 @@ public sealed class Animation : Component, IAnimationPlayer
         }
     }
 
-    public int ClipCount
-    {
-        get
-        {
-            EnsureStates();
-            return m_States.Count;
-        }
-    }
-
     /// <summary>The state of that name, or null.</summary>
     public AnimationState? this[string name]
     {
@@ -218,15 +209,6 @@ public sealed class Animation : Component, IAnimationPlayer
         if (this[name] is { } state)
         {
             StopState(state);
-        }
-    }
-
-    public void Rewind()
-    {
-        EnsureStates();
-        foreach (var state in m_States)
-        {
-            state.Time = 0f;
         }
     }
 

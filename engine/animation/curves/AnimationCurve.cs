@@ -31,24 +31,9 @@ public sealed class AnimationCurve
         return new AnimationCurve(new Keyframe(start, from, slope, slope), new Keyframe(end, to, slope, slope));
     }
 
-    /// <summary>An S from (start, from) to (end, to) with flat ends.</summary>
-    public static AnimationCurve EaseInOut(float start, float from, float end, float to) =>
-        new(new Keyframe(start, from), new Keyframe(end, to));
-
     /// <summary>One value at all times.</summary>
     public static AnimationCurve Constant(float start, float end, float value) =>
         new(new Keyframe(start, value), new Keyframe(end, value));
-
-    public void AddKey(Keyframe key)
-    {
-        var keys = Keys ?? [];
-        int at = keys.Length;
-        while (at > 0 && keys[at - 1].Time > key.Time)
-        {
-            at--;
-        }
-        Keys = [.. keys[..at], key, .. keys[at..]];
-    }
 
     public float Evaluate(float time)
     {

@@ -46,8 +46,6 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    public Vector3 GetPosition(int index) => m_Positions[index];
-
     public void SetPosition(int index, Vector3 position)
     {
         if (m_Positions[index] != position)
@@ -66,16 +64,6 @@ public sealed class LineRenderer : Renderer
             m_Positions.Add(p);
         }
         m_Dirty = true;
-    }
-
-    public int GetPositions(Span<Vector3> into)
-    {
-        int n = Math.Min(into.Length, m_Positions.Count);
-        for (int i = 0; i < n; i++)
-        {
-            into[i] = m_Positions[i];
-        }
-        return n;
     }
 
     /// <summary>Joins the last point back to the first.</summary>

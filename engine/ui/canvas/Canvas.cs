@@ -99,9 +99,6 @@ public sealed class Canvas : Renderer
     /// </summary>
     public void SetReferenceFit(Vector2 referenceSize, Vector2 scale, Vector2 offset) => ReferenceFit = (referenceSize, scale, offset);
 
-    /// <summary>Back to following the screen with <see cref="ScaleFactor"/>.</summary>
-    public void ClearReferenceFit() => ReferenceFit = null;
-
     /// <summary>Fits a root canvas over the screen: world space is screen pixels, y up from the bottom left.</summary>
     internal void FitToScreen(Vector2 screenPixels)
     {

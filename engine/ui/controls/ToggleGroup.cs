@@ -19,20 +19,6 @@ public sealed class ToggleGroup : UIBehaviour
 
     public bool AnyTogglesOn() => m_Toggles.Any(t => t.IsOn);
 
-    public IEnumerable<Toggle> ActiveToggles() => m_Toggles.Where(t => t.IsOn);
-
-    /// <summary>Turns every toggle off, whether or not switching off is allowed.</summary>
-    public void SetAllTogglesOff()
-    {
-        bool allow = m_AllowSwitchOff;
-        m_AllowSwitchOff = true;
-        foreach (var t in m_Toggles.ToArray())
-        {
-            t.IsOn = false;
-        }
-        m_AllowSwitchOff = allow;
-    }
-
     internal void Register(Toggle toggle)
     {
         if (!m_Toggles.Contains(toggle))

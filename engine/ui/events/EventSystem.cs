@@ -51,8 +51,6 @@ public sealed class EventSystem : IFrameSystem
 
     public bool IsInputBlocked => m_BlockCount > 0;
 
-    public int InputBlockCount => m_BlockCount;
-
     /// <summary>Blocks all UI input until the returned ticket is disposed; tickets nest.</summary>
     public IDisposable BlockInput() => BlockInput(null);
 
@@ -84,13 +82,6 @@ public sealed class EventSystem : IFrameSystem
         }
         return false;
     }
-
-    /// <summary>The tracked pointer with that id, or null.</summary>
-    public PointerEventData? GetPointer(int id) => m_Pointers.GetValueOrDefault(id);
-
-    /// <summary>Whether the pointer is over a graphic that takes hits.</summary>
-    public bool IsPointerOverUI(int pointerId = PointerSample.MouseId) =>
-        m_Pointers.TryGetValue(pointerId, out var p) && p.PointerCurrentRaycast.IsValid;
 
     public void SetSelectedObject(SceneObject? selected)
     {

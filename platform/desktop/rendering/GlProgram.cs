@@ -12,7 +12,5 @@ internal sealed class GlProgram(uint handle, Dictionary<string, (int Location, U
     /// <summary>The material whose values were set last, with its version, so an unchanged material is not set again.</summary>
     public int LastMaterialId { get; set; }
 
-    public int LastMaterialVersion { get; set; } = -1;
-
     public int Location(string name) => Uniforms.TryGetValue(name, out var u) ? u.Location : -1;
 }

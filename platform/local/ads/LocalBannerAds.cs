@@ -29,8 +29,6 @@ public sealed class LocalBannerAds(IHouseAdView view, ServiceSwitch serviceSwitc
         remove { }
     }
 
-    public bool IsShown => m_Shown != null;
-
     public void Create(string adUnitId, BannerPosition position)
     {
         m_Created[adUnitId] = position;

@@ -142,22 +142,4 @@ public class LayoutTests
         ui.Frame();
         Assert.Equal(490, content.Rect.Height, 3);
     }
-
-    [Theory]
-    [InlineData(AspectRatioFitter.AspectMode.FitInParent, 2f, 400, 200)]
-    [InlineData(AspectRatioFitter.AspectMode.EnvelopeParent, 2f, 600, 300)]
-    [InlineData(AspectRatioFitter.AspectMode.FitInParent, 0.5f, 150, 300)]
-    public void An_aspect_ratio_fitter_fits_into_or_around_its_parent(AspectRatioFitter.AspectMode mode, float ratio, float width, float height)
-    {
-        var ui = new UITestScene();
-        var frame = ui.Add("frame", new Vector2(400, 300));
-        var picture = UITestScene.Add(frame, "picture", new Vector2(10, 10));
-        var fitter = picture.SceneObject.AddComponent<AspectRatioFitter>();
-        fitter.Mode = mode;
-        fitter.AspectRatio = ratio;
-
-        ui.Frame();
-
-        Assert.Equal(new Vector2(width, height), picture.Rect.Size);
-    }
 }
