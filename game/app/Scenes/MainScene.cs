@@ -73,7 +73,6 @@ public class MainScene : BaseScene
 
     /// <summary>
     /// The scene's services, in registration order, which is also their order of initialisation, start and update.
-    /// The tutorial repository and service, whose parts are still to come, join before the score service.
     /// </summary>
     protected override object[] RegisterServices() =>
     [
