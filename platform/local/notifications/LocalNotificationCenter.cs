@@ -26,10 +26,12 @@ public sealed class LocalNotificationCenter : INotificationCenter
                 m_Schedule = JsonSerializer.Deserialize<ScheduleFile>(File.ReadAllText(path)) ?? new ScheduleFile();
             }
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
-            // A damaged schedule only holds reminders that the next start makes again.
+            // A damaged schedule only holds reminders that the next start makes again; it is set aside, not saved over.
             m_Schedule = new ScheduleFile();
+            File.Move(path, path + ".damaged", overwrite: true);
+            Orvane.Engine.EngineLog.Warning($"The reminders file {path} is damaged ({e.Message}); it was kept as {path}.damaged and the reminders start afresh.");
         }
     }
 
