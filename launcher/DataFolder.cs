@@ -107,6 +107,8 @@ public sealed class DataFolder : IDisposable
             {
                 return existing;
             }
+            // Kept for whoever looks into it; the device gets a new id.
+            File.Move(path, path + ".damaged", overwrite: true);
         }
         string id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         WriteWhole(path, id);
