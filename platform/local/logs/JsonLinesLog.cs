@@ -40,12 +40,27 @@ public sealed class JsonLinesLog
         {
             try
             {
+                bool damaged = false;
                 foreach (var line in File.ReadLines(path))
                 {
-                    if (line.Length > 0)
+                    if (line.Length == 0)
+                    {
+                        continue;
+                    }
+                    if (IsRecord(line))
                     {
                         Keep(line);
                     }
+                    else
+                    {
+                        damaged = true;
+                    }
+                }
+                if (damaged)
+                {
+                    // The whole file is kept aside, as it was; the log goes on with its whole records only.
+                    File.Copy(path, path + ".damaged", overwrite: true);
+                    EngineLog.Warning($"The log {path} holds damaged lines; it was kept as {path}.damaged and its whole records go on.");
                 }
             }
             catch (IOException)
@@ -143,6 +158,19 @@ public sealed class JsonLinesLog
                 m_Writing = false;
             }
             throw;
+        }
+    }
+
+    private static bool IsRecord(string line)
+    {
+        try
+        {
+            using var record = JsonDocument.Parse(line);
+            return record.RootElement.ValueKind == JsonValueKind.Object;
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 
