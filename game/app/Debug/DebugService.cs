@@ -33,10 +33,10 @@ public partial class DebugService : IInitializable<IContext>, IUpdateable
     private static readonly int[] s_FrameRates = [120, 60, 30, 15, -1];
 
     private readonly OrderedDictionary<string, List<KeyAction>> m_Groups = new(StringComparer.Ordinal);
-    private IContext? m_Context;
     private User? m_User;
     private IAdsService? m_AdsService;
     private NotificationService? m_NofificationService;
+    private IContext? m_Context;
     private bool m_KeysEnabled;
     private InstaCodesScreenView? m_InstaCodesScreen;
     private bool m_MenuLoading;

@@ -14,15 +14,20 @@ namespace Pellamy.Game.Cloud.Database;
 /// </summary>
 public class CloudDatabaseService : IInitializable<IContext>
 {
-    public const int SAVE_INTERVAL = 120;
     private const string LogPrefix = "CloudDatabase: ";
+
+    /// <summary>True between a successful sign-in and the next attempt, clear or de-initialisation.</summary>
+    public bool Initialized { get; private set; }
+
+    private ICloudAuth? m_Auth;
+    private ICloudDatabase? m_Database;
+
+    public const int SAVE_INTERVAL = 120;
 
     public static TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(45);
 
     public static TimeSpan ClearTimeout { get; set; } = TimeSpan.FromSeconds(15);
 
-    private ICloudAuth? m_Auth;
-    private ICloudDatabase? m_Database;
     private DateTime m_LastWriteTime = DateTime.MinValue;
     private ITimeService? m_TimeService;
     private readonly ILogger m_Logger;
@@ -31,9 +36,6 @@ public class CloudDatabaseService : IInitializable<IContext>
     private ICloudApp? m_Cloud;
 
     public CloudDatabaseService(ILogger? logger = null) => m_Logger = logger ?? new EngineLogger();
-
-    /// <summary>True between a successful sign-in and the next attempt, clear or de-initialisation.</summary>
-    public bool Initialized { get; private set; }
 
     /// <summary>The parts waiting for the next write that is sent.</summary>
     public int CachedParts => m_WriteCache.Count;

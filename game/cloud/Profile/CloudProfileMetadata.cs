@@ -3,17 +3,15 @@ namespace Pellamy.Game.Cloud.Profile;
 /// <summary>The values read from a profile node, one per flag class.</summary>
 public class CloudProfileMetadata
 {
-    private readonly Dictionary<Type, ICloudMetaData> m_MetaFlags = [];
-    private readonly List<ICloudMetaData> m_Order = [];
+    private readonly OrderedDictionary<Type, ICloudMetaData> m_MetaFlags = [];
 
-    public List<ICloudMetaData> MetaData => [.. m_Order];
+    public List<ICloudMetaData> MetaData => [.. m_MetaFlags.Values];
 
     /// <summary>Adds the flag under its class; a second flag of one class is an error.</summary>
     public void AddFlag(ICloudMetaData flag)
     {
         ArgumentNullException.ThrowIfNull(flag);
         m_MetaFlags.Add(flag.GetType(), flag);
-        m_Order.Add(flag);
     }
 
     public bool TryGetProfileData<T>(out T? flag) where T : class, ICloudMetaData

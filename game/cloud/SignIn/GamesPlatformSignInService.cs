@@ -13,6 +13,9 @@ public class GamesPlatformSignInService : ISignInService
     private const string LogPrefix = "Games platform login: ";
 
     private readonly IGamesPlatform m_Platform;
+
+    public bool LoggedIn { get; private set; }
+
     private ISignInService.SignInResultAction? m_SignInAction;
     private string m_ServerToken = "";
     private readonly ILogger? m_Logger;
@@ -22,8 +25,6 @@ public class GamesPlatformSignInService : ISignInService
         m_Platform = platform ?? throw new ArgumentNullException(nameof(platform));
         m_Logger = logger;
     }
-
-    public bool LoggedIn { get; private set; }
 
     public void Initialize(IContext context) { }
 
