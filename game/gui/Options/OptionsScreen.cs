@@ -62,7 +62,7 @@ public class OptionsScreen : ScreenView<OptionsScreen>, IInitializable<IContext>
 
     public void OpenDebugMenu() => m_DebugService?.ShowScreen();
 
-    public void DoFacebookAction() => Task.Run(RefreshSignInInfo).Forget("Refreshing the sign-in");
+    public void DoFacebookAction() => RefreshSignInInfo().Forget("Refreshing the sign-in");
 
     /// <summary>The game has no social sign-in to refresh.</summary>
     public Task RefreshSignInInfo() => Task.CompletedTask;

@@ -15,14 +15,16 @@ public abstract class QuestListWidget<TSystem> : ScreenWidget, IInitializable<IC
     [SerializeField] protected SimpleQuestWidget? m_QuestTemplate;
     [SerializeField] protected Transform? m_Root;
 
-    protected TSystem? m_QuestSystem;
+    /// <summary>The period's quest system, kept by each list in its own field.</summary>
+    protected abstract TSystem? QuestSystem { get; set; }
+
     protected List<SimpleQuestWidget>? m_QuestWidgets;
 
     public IReadOnlyList<SimpleQuestWidget> Rows => m_QuestWidgets ?? [];
 
     public virtual void Initialize(IContext context)
     {
-        m_QuestSystem = context.Locator.Get<TSystem>();
+        QuestSystem = context.Locator.Get<TSystem>();
         m_QuestTemplate?.SceneObject.SetActive(false);
     }
 
@@ -34,18 +36,18 @@ public abstract class QuestListWidget<TSystem> : ScreenWidget, IInitializable<IC
 
     protected override Task OnSetupBeforeShow()
     {
-        if (m_QuestSystem == null)
+        if (QuestSystem == null)
         {
             return Task.CompletedTask;
         }
-        var quests = m_QuestSystem.GetQuests();
+        var quests = QuestSystem.GetQuests();
         if (m_QuestWidgets == null || m_QuestWidgets.Count < quests.Length)
         {
             CreateViews(quests.Length);
         }
         for (int i = 0; i < quests.Length && i < m_QuestWidgets!.Count; i++)
         {
-            m_QuestWidgets[i].SetQuest(quests[i], m_QuestSystem);
+            m_QuestWidgets[i].SetQuest(quests[i], QuestSystem);
         }
         return Task.CompletedTask;
     }
@@ -69,10 +71,37 @@ public abstract class QuestListWidget<TSystem> : ScreenWidget, IInitializable<IC
 }
 
 /// <summary>The daily quests' tab.</summary>
-public class DailyQuestsWidget : QuestListWidget<DailyQuestSystem>;
+public class DailyQuestsWidget : QuestListWidget<DailyQuestSystem>
+{
+    protected DailyQuestSystem? m_DailyQuestSystem;
+
+    protected override DailyQuestSystem? QuestSystem
+    {
+        get => m_DailyQuestSystem;
+        set => m_DailyQuestSystem = value;
+    }
+}
 
 /// <summary>The weekly quests' tab.</summary>
-public class WeeklyQuestsWidget : QuestListWidget<WeeklyQuestSystem>;
+public class WeeklyQuestsWidget : QuestListWidget<WeeklyQuestSystem>
+{
+    protected WeeklyQuestSystem? m_WeeklyQuestSystem;
+
+    protected override WeeklyQuestSystem? QuestSystem
+    {
+        get => m_WeeklyQuestSystem;
+        set => m_WeeklyQuestSystem = value;
+    }
+}
 
 /// <summary>The monthly quests' tab.</summary>
-public class MonthlyQuestsWidget : QuestListWidget<MonthlyQuestSystem>;
+public class MonthlyQuestsWidget : QuestListWidget<MonthlyQuestSystem>
+{
+    protected MonthlyQuestSystem? m_MonthlyQuestSystem;
+
+    protected override MonthlyQuestSystem? QuestSystem
+    {
+        get => m_MonthlyQuestSystem;
+        set => m_MonthlyQuestSystem = value;
+    }
+}

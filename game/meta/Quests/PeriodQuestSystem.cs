@@ -20,7 +20,6 @@ public abstract class PeriodQuestSystem : QuestSystem, IInitializable<IContext>,
     protected readonly bool m_CanCreateNewQuests;
     protected DebugService? m_DebugService;
     protected ITimeService? m_ITimeService;
-    private PeriodQuestSettingsCollection? m_Settings;
 
     protected PeriodQuestSystem(bool canCreateNewQuests)
     {
@@ -32,6 +31,12 @@ public abstract class PeriodQuestSystem : QuestSystem, IInitializable<IContext>,
     /// <summary>The name of the tester action that renews the period at once.</summary>
     protected abstract string ResetKeyName { get; }
 
+    /// <summary>The period's quests, kept by each system in its own field at initialisation.</summary>
+    protected abstract PeriodQuestSettingsCollection? Settings { get; }
+
+    /// <summary>Keeps the period's quests of the quest settings group, and returns them.</summary>
+    protected abstract PeriodQuestSettingsCollection TakeSettings(QuestSettingsCollection quests);
+
     /// <summary>The moment from which the quests created at <paramref name="now"/> are due for renewal.</summary>
     public abstract DateTime NextRefreshTime(DateTime now);
 
@@ -39,9 +44,9 @@ public abstract class PeriodQuestSystem : QuestSystem, IInitializable<IContext>,
     {
         m_UserData = (context.Locator.Get<User>()
             ?? throw new InvalidOperationException("The quests need the player object.")).Data;
-        m_Settings = (SettingsManager.QuestSettings
-            ?? throw new InvalidOperationException("The quests start before the quest settings were loaded.")).Get(Period);
-        m_NotificationId = m_Settings.MiniNotificationId;
+        var settings = TakeSettings(SettingsManager.QuestSettings
+            ?? throw new InvalidOperationException("The quests start before the quest settings were loaded."));
+        m_NotificationId = settings.MiniNotificationId;
         m_MiniNotificationService = context.Locator.Get<MiniNotificationService>();
         m_DebugService = context.Locator.Get<DebugService>();
         m_ITimeService = context.Locator.Get<ITimeService>()
@@ -98,11 +103,11 @@ public abstract class PeriodQuestSystem : QuestSystem, IInitializable<IContext>,
     /// <summary>Creates one quest per configured quest of the period, when allowed and none is held.</summary>
     protected void CreateQuests()
     {
-        if (!m_CanCreateNewQuests || m_Quests.Count > 0 || m_Settings == null)
+        if (!m_CanCreateNewQuests || m_Quests.Count > 0 || Settings is not { } settings)
         {
             return;
         }
-        foreach (var key in m_Settings.GetChildKeys())
+        foreach (var key in settings.GetChildKeys())
         {
             var quest = new Quest(new QuestSettingsId(key), Data.GetNewID());
             Data.AddQuest(Period, quest);

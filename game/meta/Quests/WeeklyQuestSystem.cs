@@ -3,12 +3,19 @@ namespace Pellamy.Game.Meta.Quests;
 /// <summary>The weekly quests, renewed on Monday at 04:00; from a Sunday, on the Monday eight days later.</summary>
 public class WeeklyQuestSystem : PeriodQuestSystem
 {
+    protected WeeklyQuestSettingsCollection? m_WeeklyQuestSettings;
+
     public WeeklyQuestSystem(bool canCreateNewQuests)
         : base(canCreateNewQuests)
     {
     }
 
     public override QuestPeriod Period => QuestPeriod.Weekly;
+
+    protected override PeriodQuestSettingsCollection? Settings => m_WeeklyQuestSettings;
+
+    protected override PeriodQuestSettingsCollection TakeSettings(QuestSettingsCollection quests) =>
+        m_WeeklyQuestSettings = (WeeklyQuestSettingsCollection)quests.Get(Period);
 
     protected override string ResetKeyName => "Reset Weekly Quests";
 
