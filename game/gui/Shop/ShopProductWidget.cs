@@ -1,3 +1,5 @@
+using Orvane.Engine;
+using Orvane.Engine.Graphics;
 using Orvane.Engine.Serialization;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
@@ -35,11 +37,20 @@ public class ShopProductWidget : ScreenWidget, IInitializable<IContext>, IStarte
         {
             Caption.Content = settings?.Name.GetTranslation() ?? "";
         }
-        if (Icon != null && settings is DemoShopProductSettings { ProductIcon: { } icon })
+        if (Icon != null && settings is DemoShopProductSettings coinPack && coinPack.ProductIcon.Address.Length > 0)
         {
-            Icon.Sprite = icon;
+            ShowIcon(coinPack.ProductIcon).Forget("Loading a product's picture");
         }
         RefreshPrice();
+    }
+
+    private async Task ShowIcon(AssetReferenceAuto reference)
+    {
+        var sprite = await reference.LoadObject<Sprite>();
+        if (sprite != null && Icon != null && !IsDestroyed)
+        {
+            Icon.Sprite = sprite;
+        }
     }
 
     protected override void OnShow(bool isOnTop)

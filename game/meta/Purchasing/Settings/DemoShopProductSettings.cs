@@ -1,11 +1,11 @@
-using Orvane.Engine.Graphics;
+using Orvane.Framework.Core;
 using Pellamy.Game.App.Currencies;
 
 namespace Pellamy.Game.Meta.Purchasing;
 
-/// <summary>A coin pack: its picture and what it pays out, in list order.</summary>
+/// <summary>A coin pack: its picture, loaded when a card shows it, and what it pays out, in list order.</summary>
 public class DemoShopProductSettings : ShopProductSettings
 {
-    public Sprite? ProductIcon;
+    public AssetReferenceAuto ProductIcon = new();
     public List<CurrencyValue> Payout = [];
 }
