@@ -9,7 +9,7 @@ namespace Orvane.Engine.Animation;
 /// conditions hold and poses every property its clips move (what no playing clip moves goes back to its resting
 /// value). Once bound, a frame allocates nothing.
 /// </summary>
-public sealed class Animator : Component, IAnimationPlayer
+public sealed partial class Animator : Component, IAnimationPlayer
 {
     [SerializeField] private AnimatorController? m_Controller;
     [SerializeField] private float m_Speed = 1f;
@@ -62,39 +62,6 @@ public sealed class Animator : Component, IAnimationPlayer
             return (int)hash;
         }
     }
-
-    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value, name);
-
-    public void SetFloat(int hash, float value) => SetFloat(hash, value, null);
-
-    public float GetFloat(string name) => Get(StringToHash(name), name, AnimatorParameterType.Float);
-
-    public float GetFloat(int hash) => Get(hash, null, AnimatorParameterType.Float);
-
-    public void SetInteger(string name, int value) => Set(StringToHash(name), value, name, AnimatorParameterType.Int);
-
-    public void SetInteger(int hash, int value) => Set(hash, value, null, AnimatorParameterType.Int);
-
-    public int GetInteger(string name) => (int)Get(StringToHash(name), name, AnimatorParameterType.Int);
-
-    public int GetInteger(int hash) => (int)Get(hash, null, AnimatorParameterType.Int);
-
-    public void SetBool(string name, bool value) => Set(StringToHash(name), value ? 1f : 0f, name, AnimatorParameterType.Bool);
-
-    public void SetBool(int hash, bool value) => Set(hash, value ? 1f : 0f, null, AnimatorParameterType.Bool);
-
-    public bool GetBool(string name) => Get(StringToHash(name), name, AnimatorParameterType.Bool) != 0f;
-
-    public bool GetBool(int hash) => Get(hash, null, AnimatorParameterType.Bool) != 0f;
-
-    /// <summary>Sets a trigger: it stays set until a transition that tests it is taken, or it is reset.</summary>
-    public void SetTrigger(string name) => Set(StringToHash(name), 1f, name, AnimatorParameterType.Trigger);
-
-    public void SetTrigger(int hash) => Set(hash, 1f, null, AnimatorParameterType.Trigger);
-
-    public void ResetTrigger(string name) => Set(StringToHash(name), 0f, name, AnimatorParameterType.Trigger);
-
-    public void ResetTrigger(int hash) => Set(hash, 0f, null, AnimatorParameterType.Trigger);
 
     /// <summary>Jumps to a state at once, ending any cross-fade; a layer of -1 takes the first layer that has the state.</summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = 0f) => Play(StringToHash(stateName), layer, normalizedTime, stateName);
@@ -214,217 +181,12 @@ public sealed class Animator : Component, IAnimationPlayer
         return next;
     }
 
-    private void TakeTransition(CompiledLayer layer, float previousTime)
-    {
-        foreach (var t in layer.AnyState)
-        {
-            if ((t.Target != layer.Current || t.ToSelf) && Holds(t) && Start(layer, t))
-            {
-                return;
-            }
-        }
-        var state = layer.States[layer.Current];
-        foreach (var t in state.Transitions)
-        {
-            if (ExitReached(t, previousTime, layer.Time, state.Loops) && Holds(t) && Start(layer, t))
-            {
-                return;
-            }
-        }
-    }
-
-    private static bool ExitReached(CompiledTransition t, float previous, float now, bool loops)
-    {
-        if (!t.HasExitTime)
-        {
-            return true;
-        }
-        if (loops && t.ExitTime < 1f)
-        {
-            // A looping state passes its exit time once each run.
-            return MathF.Floor(now - t.ExitTime) > MathF.Floor(previous - t.ExitTime);
-        }
-        return now >= t.ExitTime && (loops ? previous < t.ExitTime : true);
-    }
-
-    private bool Holds(CompiledTransition t)
-    {
-        foreach (var c in t.Conditions)
-        {
-            float value = m_Values[c.Parameter];
-            bool holds = c.Mode switch
-            {
-                AnimatorConditionMode.If => value != 0f,
-                AnimatorConditionMode.IfNot => value == 0f,
-                AnimatorConditionMode.Greater => value > c.Threshold,
-                AnimatorConditionMode.Less => value < c.Threshold,
-                AnimatorConditionMode.Equals => value == c.Threshold,
-                AnimatorConditionMode.NotEqual => value != c.Threshold,
-                _ => false,
-            };
-            if (!holds)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private bool Start(CompiledLayer layer, CompiledTransition t)
-    {
-        // A transition without an exit time or a condition would be taken every frame.
-        if (!t.HasExitTime && t.Conditions.Length == 0)
-        {
-            return false;
-        }
-        foreach (var c in t.Conditions)
-        {
-            if (m_Types[c.Parameter] == AnimatorParameterType.Trigger)
-            {
-                m_Values[c.Parameter] = 0f;
-            }
-        }
-        if (t.Duration <= 0f)
-        {
-            Enter(layer, t.Target, t.Offset);
-        }
-        else
-        {
-            layer.Next = t.Target;
-            layer.NextTime = t.Offset;
-            layer.NextStarted = true;
-            layer.Elapsed = 0f;
-            layer.Duration = t.Duration;
-        }
-        return true;
-    }
-
     private static void Enter(CompiledLayer layer, int state, float normalizedTime)
     {
         layer.Current = state;
         layer.Time = normalizedTime;
         layer.CurrentStarted = true;
         layer.Next = -1;
-    }
-
-    private void Pose()
-    {
-        var bindings = m_Bindings!;
-        bindings.BeginFrame(fromDefaults: true);
-        for (int i = 0; i < m_Layers.Length; i++)
-        {
-            var layer = m_Layers[i];
-            float weight = i == 0 ? 1f : layer.Weight;
-            if (weight <= 0f)
-            {
-                continue;
-            }
-            bindings.BeginLayer();
-            float fade = layer.Next >= 0 ? Math.Clamp(layer.Elapsed / layer.Duration, 0f, 1f) : 0f;
-            Accumulate(layer.States[layer.Current], layer.Time, 1f - fade);
-            if (layer.Next >= 0)
-            {
-                Accumulate(layer.States[layer.Next], layer.NextTime, fade);
-            }
-            bindings.EndLayer(weight);
-        }
-        bindings.Apply(writeDefaults: true);
-    }
-
-    private void Accumulate(CompiledState state, float normalizedTime, float weight)
-    {
-        if (weight <= 0f)
-        {
-            return;
-        }
-        Blend(state);
-        if (state.Clip is { } clip)
-        {
-            m_Bindings!.Accumulate(clip, ClipTimeAt(clip, normalizedTime, state.Loops), weight);
-            return;
-        }
-        for (int i = 0; i < state.Children.Length; i++)
-        {
-            if (state.Children[i] is { } child && state.Weights[i] > 0f)
-            {
-                m_Bindings!.Accumulate(child, ClipTimeAt(child, normalizedTime, state.Loops), weight * state.Weights[i]);
-            }
-        }
-    }
-
-    private void FireEvents(CompiledState state, float from, float to, bool started)
-    {
-        if (state.Clip is { } clip)
-        {
-            FireEvents(clip, from, to, started, state.Loops);
-            return;
-        }
-        for (int i = 0; i < state.Children.Length; i++)
-        {
-            if (state.Children[i] is { } child && state.Weights[i] > 0f)
-            {
-                FireEvents(child, from, to, started, state.Loops);
-            }
-        }
-    }
-
-    private static void FireEvents(BoundClip clip, float from, float to, bool started, bool loops)
-    {
-        float length = clip.Length;
-        if (length <= 0f || clip.Calls.Length == 0)
-        {
-            return;
-        }
-        if (loops)
-        {
-            ClipTime.FireLooped(clip, from * length, to * length, length, false, started);
-        }
-        else if (to >= from)
-        {
-            clip.FireEvents(from * length, MathF.Min(to, 1f) * length, started);
-        }
-    }
-
-    private static float ClipTimeAt(BoundClip clip, float normalizedTime, bool loops)
-    {
-        float length = clip.Length;
-        float t = loops ? normalizedTime - MathF.Floor(normalizedTime) : Math.Clamp(normalizedTime, 0f, 1f);
-        return t * length;
-    }
-
-    // The weights of a blend tree's clips for the parameter's present value: the two around it share by distance.
-    private void Blend(CompiledState state)
-    {
-        var weights = state.Weights;
-        int n = weights.Length;
-        if (n == 0)
-        {
-            return;
-        }
-        Array.Clear(weights);
-        float p = state.BlendParameter >= 0 ? m_Values[state.BlendParameter] : 0f;
-        var thresholds = state.Thresholds;
-        if (p <= thresholds[0])
-        {
-            weights[0] = 1f;
-            return;
-        }
-        if (p >= thresholds[n - 1])
-        {
-            weights[n - 1] = 1f;
-            return;
-        }
-        for (int i = 0; i + 1 < n; i++)
-        {
-            if (p <= thresholds[i + 1])
-            {
-                float span = thresholds[i + 1] - thresholds[i];
-                float u = span > 0f ? (p - thresholds[i]) / span : 1f;
-                weights[i] = 1f - u;
-                weights[i + 1] = u;
-                return;
-            }
-        }
     }
 
     private static float Length(CompiledState state)
@@ -480,55 +242,6 @@ public sealed class Animator : Component, IAnimationPlayer
         {
             Enter(m_Layers[l], s, normalizedTime);
         }
-    }
-
-    private void SetFloat(int hash, float value, string? name) => Set(hash, value, name, AnimatorParameterType.Float);
-
-    private void Set(int hash, float value, string? name, AnimatorParameterType type)
-    {
-        EnsureBound();
-        if (Parameter(hash, name, type) is int i)
-        {
-            m_Values[i] = m_Types[i] switch
-            {
-                AnimatorParameterType.Int => MathF.Round(value),
-                AnimatorParameterType.Bool or AnimatorParameterType.Trigger => value != 0f ? 1f : 0f,
-                _ => value,
-            };
-        }
-    }
-
-    private float Get(int hash, string? name, AnimatorParameterType type)
-    {
-        EnsureBound();
-        return Parameter(hash, name, type) is int i ? m_Values[i] : 0f;
-    }
-
-    private int? Parameter(int hash, string? name, AnimatorParameterType type)
-    {
-        if (!m_ParameterByHash.TryGetValue(hash, out int i))
-        {
-            if (!m_Reported.Add(hash))
-            {
-                return null;
-            }
-            EngineLog.Warning($"The animator on '{SceneObject?.Name}' has no parameter '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}'.");
-            return null;
-        }
-        // Bools and triggers share their storage; numbers of the other kind are taken as asked, as callers expect.
-        bool compatible = type == m_Types[i]
-            || (type is AnimatorParameterType.Float or AnimatorParameterType.Int && m_Types[i] is AnimatorParameterType.Float or AnimatorParameterType.Int)
-            || (type is AnimatorParameterType.Bool or AnimatorParameterType.Trigger && m_Types[i] is AnimatorParameterType.Bool or AnimatorParameterType.Trigger);
-        if (!compatible)
-        {
-            if (!m_Reported.Add(hash))
-            {
-                return null;
-            }
-            EngineLog.Warning($"The animator parameter '{m_Names[i]}' on '{SceneObject?.Name}' is a {m_Types[i]}, not a {type}.");
-            return null;
-        }
-        return i;
     }
 
     private void EnsureBound()
