@@ -30,7 +30,16 @@ public class PurchasingService : IInitializable<IContext>, IStarteable
         m_Purchaser.OnPendingUnprocessedPurchaseRegistered += HandlePendingPurchase;
     }
 
-    public virtual void DeInitialize() { }
+    // The purchaser outlives the scene: a subscription left behind would keep the closed scene alive and have its
+    // service grant every later delivery a second time.
+    public virtual void DeInitialize()
+    {
+        if (m_Purchaser != null)
+        {
+            m_Purchaser.OnPendingUnprocessedPurchaseRegistered -= HandlePendingPurchase;
+            m_Purchaser.OnStoreInitialised -= HandleStoreInitialised;
+        }
+    }
 
     public virtual void OnStart()
     {

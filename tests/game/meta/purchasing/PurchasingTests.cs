@@ -227,6 +227,32 @@ public sealed class PurchasingTests : IDisposable
     }
 
     [Fact]
+    public void A_service_of_a_closed_scene_grants_no_later_delivery()
+    {
+        var processor = new RecordingProcessor();
+        m_Context.Locator.Register(processor);
+        var closed = new PurchasingService();
+        closed.Initialize(m_Context);
+        var closedFinished = new List<ProductPurchase>();
+        closed.OnPurchaseFinished += closedFinished.Add;
+        closed.DeInitialize();
+        var open = new PurchasingService();
+        open.Initialize(m_Context);
+        open.OnPurchaseFinished += m_Finished.Add;
+        m_Storage.Pending.Add("gems_10");
+        RunStoreJob();
+        open.OnStart();
+
+        m_Store.Open();
+        m_Store.Deliver("gems_10");
+        m_Host.RunFrames(2);
+
+        Assert.Equal(["gems_10"], processor.Granted);
+        Assert.Empty(closedFinished);
+        Assert.Equal(["gems_10"], m_Finished.Select(p => p.Product!.Definition.Id));
+    }
+
+    [Fact]
     public void A_listener_that_throws_neither_hides_the_result_from_the_others_nor_fails_the_purchase()
     {
         StartStore();
