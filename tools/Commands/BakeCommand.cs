@@ -60,15 +60,7 @@ public static class BakeCommand
         {
             throw new InvalidDataException($"{file}: MidiFilePath is empty.");
         }
-        var baked = new SongSettings
-        {
-            MidiFilePath = store.ContentPath(song.MidiFilePath),
-            MidiChannel = song.MidiChannel,
-            OctaveShift = song.OctaveShift,
-            AutoDelayBetweenNotes = song.AutoDelayBetweenNotes,
-            DelayNoteTime_OneOver = song.DelayNoteTime_OneOver,
-        };
-        baked.Analyze(new NAudioMidiFileReader());
+        var baked = store.AnalyzeMidi(song);
         RequireNotes(baked, song.MidiFilePath);
         store.SaveSongData(song.GetName, baked.SongData);
         output.WriteLine($"{song.GetName}: {baked.SongData.Notes.Length} notes baked at {baked.SongData.BPM.ToString("0.##", CultureInfo.InvariantCulture)} BPM.");

@@ -140,21 +140,14 @@ public static class CheckCommand
         {
             return null;
         }
-        var fresh = new SongSettings
-        {
-            MidiFilePath = store.ContentPath(song.MidiFilePath),
-            MidiChannel = song.MidiChannel,
-            OctaveShift = song.OctaveShift,
-            AutoDelayBetweenNotes = song.AutoDelayBetweenNotes,
-            DelayNoteTime_OneOver = song.DelayNoteTime_OneOver,
-        };
+        SongSettings fresh;
         try
         {
             var quiet = Orvane.Engine.EngineLog.Sink;
             Orvane.Engine.EngineLog.Sink = (_, _) => { };
             try
             {
-                fresh.Analyze(new Midi.NAudioMidiFileReader());
+                fresh = store.AnalyzeMidi(song);
             }
             finally
             {

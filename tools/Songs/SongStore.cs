@@ -29,6 +29,24 @@ public sealed class SongStore(string contentRoot)
 
     public bool HasCollection => File.Exists(CollectionPath);
 
+    /// <summary>
+    /// Reads a song's MIDI file again with the song's own channel, octave and delay settings, into a fresh copy
+    /// of the settings; the song itself is left as it is. A missing or unreadable file throws.
+    /// </summary>
+    public SongSettings AnalyzeMidi(SongSettings song)
+    {
+        var fresh = new SongSettings
+        {
+            MidiFilePath = ContentPath(song.MidiFilePath),
+            MidiChannel = song.MidiChannel,
+            OctaveShift = song.OctaveShift,
+            AutoDelayBetweenNotes = song.AutoDelayBetweenNotes,
+            DelayNoteTime_OneOver = song.DelayNoteTime_OneOver,
+        };
+        fresh.Analyze(new Midi.NAudioMidiFileReader());
+        return fresh;
+    }
+
     /// <summary>The collection with its songs, in key order; the addresses of the songs' pictures are kept aside,
     /// since the tools do not load pictures.</summary>
     public SongSettingsCollection LoadCollection()
