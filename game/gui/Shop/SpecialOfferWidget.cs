@@ -14,6 +14,8 @@ namespace Pellamy.Game.Gui.Shop;
 /// </summary>
 public class SpecialOfferWidget : ScreenWidget, IInitializable<IContext>
 {
+    public event Action<IActiveSpecialOffer>? OnBuyClicked;
+
     [SerializeField] protected Text? m_RemainingTime;
     [SerializeField] protected Text? m_Price;
     [SerializeField] protected Button? m_BuyButton;
@@ -22,8 +24,6 @@ public class SpecialOfferWidget : ScreenWidget, IInitializable<IContext>
     private IActiveSpecialOffer? m_Offer;
     // Kept for an entrance animation of the card; none of these operations starts one.
     protected Tween? m_Tween;
-
-    public event Action<IActiveSpecialOffer>? OnBuyClicked;
 
     public string? OfferId => m_Offer?.Definition.OfferId;
 

@@ -9,18 +9,6 @@ namespace Pellamy.Game.Meta.Offers;
 public class SpecialOfferManager : IInitializable<IContext>, IUpdateable, IStarteable, ISpecialOfferManager
 {
     private Action<IActiveSpecialOffer>? m_OnOfferExpired;
-    private IActiveSpecialOffersStorage? m_OfferStorage;
-    private ISpecialOfferDefinitionProvider? m_DefinitionProvider;
-    private ITimeService? m_TimeService;
-    private readonly List<ActiveSpecialOffer> m_ActiveOffers = [];
-    private Dictionary<string, DateTime> m_OfferGroupsLastOffers = new(StringComparer.Ordinal);
-    // The group map's insertion order, which is the stored order.
-    private List<string> m_GroupOrder = [];
-    private readonly List<string> m_OffersForRemoval = [];
-
-    public event Action<IActiveSpecialOffer>? OnOfferAdded;
-
-    public event Action<IActiveSpecialOffer, string>? OnOfferShown;
 
     // Joined and left from any thread: each change swaps the whole list in one step.
     public event Action<IActiveSpecialOffer>? OnOfferExpired
@@ -28,6 +16,18 @@ public class SpecialOfferManager : IInitializable<IContext>, IUpdateable, IStart
         add => Swap(value, true);
         remove => Swap(value, false);
     }
+
+    public event Action<IActiveSpecialOffer>? OnOfferAdded;
+
+    public event Action<IActiveSpecialOffer, string>? OnOfferShown;
+
+    private IActiveSpecialOffersStorage? m_OfferStorage;
+    private ISpecialOfferDefinitionProvider? m_DefinitionProvider;
+    private ITimeService? m_TimeService;
+    private readonly List<ActiveSpecialOffer> m_ActiveOffers = [];
+    // In insertion order, which is the stored order.
+    private OrderedDictionary<string, DateTime> m_OfferGroupsLastOffers = new(StringComparer.Ordinal);
+    private readonly List<string> m_OffersForRemoval = [];
 
     public virtual void Initialize(IContext context)
     {
@@ -78,13 +78,12 @@ public class SpecialOfferManager : IInitializable<IContext>, IUpdateable, IStart
                 m_ActiveOffers.Add(new ActiveSpecialOffer(definition, stored.StartedAt));
             }
         }
-        m_OfferGroupsLastOffers = new Dictionary<string, DateTime>(StringComparer.Ordinal);
-        m_GroupOrder = [];
+        m_OfferGroupsLastOffers = new OrderedDictionary<string, DateTime>(StringComparer.Ordinal);
         foreach (var group in data.ActiveGroups ?? [])
         {
             if (group != null)
             {
-                SetGroupTime(group.OfferGroup ?? "", group.LastOfferAdded);
+                m_OfferGroupsLastOffers[group.OfferGroup ?? ""] = group.LastOfferAdded;
             }
         }
     }
@@ -94,7 +93,7 @@ public class SpecialOfferManager : IInitializable<IContext>, IUpdateable, IStart
         ArgumentNullException.ThrowIfNull(definition);
         var offer = new ActiveSpecialOffer(definition, Time.UtcNow);
         m_ActiveOffers.Add(offer);
-        SetGroupTime(definition.OfferGroup, offer.StartedAt);
+        m_OfferGroupsLastOffers[definition.OfferGroup] = offer.StartedAt;
         OnOfferAdded?.Invoke(offer);
         SaveOffers();
         return offer;
@@ -112,32 +111,23 @@ public class SpecialOfferManager : IInitializable<IContext>, IUpdateable, IStart
         OnOfferShown?.Invoke(offer, "");
     }
 
-    public virtual IActiveSpecialOffer? GetOffer(string offerId) =>
-        m_ActiveOffers.Find(o => string.Equals(o.Definition.OfferId, offerId, StringComparison.Ordinal));
-
     public virtual List<IActiveSpecialOffer> GetOffers() => [.. m_ActiveOffers];
 
     public virtual List<IActiveSpecialOffer> GetOffers(string offerGroup) =>
         [.. m_ActiveOffers.Where(o => string.Equals(o.Definition.OfferGroup, offerGroup, StringComparison.InvariantCultureIgnoreCase))];
 
+    public virtual IActiveSpecialOffer? GetOffer(string offerId) =>
+        m_ActiveOffers.Find(o => string.Equals(o.Definition.OfferId, offerId, StringComparison.Ordinal));
+
     public virtual DateTime GetLastOfferAddedInGroup(string offerGroup) =>
         m_OfferGroupsLastOffers.TryGetValue(offerGroup, out var time) ? time : DateTime.MinValue;
-
-    private void SetGroupTime(string group, DateTime time)
-    {
-        if (!m_OfferGroupsLastOffers.ContainsKey(group))
-        {
-            m_GroupOrder.Add(group);
-        }
-        m_OfferGroupsLastOffers[group] = time;
-    }
 
     private void SaveOffers()
     {
         var data = new ActiveOffersCollectionData
         {
             ActiveOffers = [.. m_ActiveOffers.Select(o => new ActiveOfferData { OfferId = o.Definition.OfferId, StartedAt = o.StartedAt })],
-            ActiveGroups = [.. m_GroupOrder.Select(g => new ActiveOfferGroupData { OfferGroup = g, LastOfferAdded = m_OfferGroupsLastOffers[g] })],
+            ActiveGroups = [.. m_OfferGroupsLastOffers.Select(g => new ActiveOfferGroupData { OfferGroup = g.Key, LastOfferAdded = g.Value })],
         };
         Storage.Save(data);
     }
