@@ -26,6 +26,8 @@ public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, 
     private int m_SaveRequests;
     private bool m_Cleared;
     private double m_RetryAt = double.NaN;
+    private bool m_PlayerTold;
+    private IScreenHolder? m_NoticeHolder;
 
     public UserData Data { get; } = new();
 
@@ -49,6 +51,21 @@ public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, 
     {
         m_Context = context;
         m_UserDataStorage = context.Locator.Get<IUserDataStorage>();
+    }
+
+    /// <summary>The screens that show the player's notices, such as a failed save; null lets go of <paramref name="leaving"/>.</summary>
+    public void ShowNoticesOn(IScreenHolder? holder, IScreenHolder? leaving = null)
+    {
+        if (holder != null || m_NoticeHolder == leaving)
+        {
+            m_NoticeHolder = holder;
+        }
+        // A failure from before the screens came is told now that they are here.
+        if (holder != null && SaveProblem != null && !m_PlayerTold)
+        {
+            m_PlayerTold = true;
+            holder.Show(OkDialogScreen.ID, SaveFailedText, true);
+        }
     }
 
     public virtual void DeInitialize()
@@ -106,6 +123,7 @@ public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, 
         {
             EngineLog.Info("The player's data is saved again.");
             SaveProblem = null;
+            m_PlayerTold = false;
         }
         return true;
     }
@@ -114,12 +132,16 @@ public class User : IInitializable<IContext>, IStarteable, IDataChangeListener, 
     {
         // The modules stay marked as changed until a write is confirmed, so the retry writes all that is missing.
         m_RetryAt = Clock() + SaveRetrySeconds;
-        bool first = SaveProblem == null;
-        SaveProblem = e.Message;
-        EngineLog.Warning($"The player's data could not be saved ({e.Message}); trying again in {SaveRetrySeconds} s.");
-        if (first)
+        if (SaveProblem == null)
         {
-            m_Context?.Locator.Get<IScreenHolder>()?.Show(OkDialogScreen.ID, SaveFailedText, true);
+            EngineLog.Warning($"The player's data could not be saved ({e.Message}); trying again every {SaveRetrySeconds} s.");
+        }
+        SaveProblem = e.Message;
+        // Told once a failure, as soon as a screen can show it: a save at start-up fails before the first screen.
+        if (!m_PlayerTold && (m_NoticeHolder ?? m_Context?.Locator.Get<IScreenHolder>()) is { } holder)
+        {
+            m_PlayerTold = true;
+            holder.Show(OkDialogScreen.ID, SaveFailedText, true);
         }
     }
 

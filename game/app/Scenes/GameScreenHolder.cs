@@ -23,6 +23,7 @@ public class GameScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>
     protected IScreenHolder? m_ThisHolder;
     protected IScreenTypeChangeListener[] m_ScreenChangeListeners = [];
     protected IAdsService? m_AdsService;
+    private Player.User? m_User;
 
     public virtual void Initialize(IContext context)
     {
@@ -31,10 +32,14 @@ public class GameScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>
         m_AdsService = context.Locator.Get<IAdsService>();
         m_AdsService?.RegisterBannerSizeListener(this, true);
         ScreenHolderSetup.Initialize(this, context, m_SceneInputBlocker, m_ScreenLoadingOverlay);
+        m_User = context.Locator.Get<Player.User>();
+        m_User?.ShowNoticesOn(this);
     }
 
     void IInitializable<IContext>.DeInitialize()
     {
+        m_User?.ShowNoticesOn(null, this);
+        m_User = null;
         m_AdsService?.UnregisterBannerSizeListener(this);
         DeInitialize();
     }
