@@ -29,6 +29,23 @@ public sealed class CoinPackTests : IDisposable
     }
 
     [Fact]
+    public void Each_coin_pack_card_shows_its_own_packs_picture_once_the_shop_is_open()
+    {
+        var result = m_Run.Drive("""
+            wait-for MenuScreen
+            show ShopScreen
+            wait-for ShopScreen
+            wait 1
+            print ShopProductWidget[0].Icon.Sprite
+            print ShopProductWidget[1].Icon.Sprite
+            print ShopProductWidget[2].Icon.Sprite
+            """);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal(["\"art/shop/coins-small.svg\"", "\"art/shop/coins-medium.svg\"", "\"art/shop/coins-large.svg\""], ShopRun.Lines(result.Output));
+    }
+
+    [Fact]
     public void A_cancelled_coin_pack_pays_nothing_records_nothing_and_leaves_the_shop_open_to_buy_again()
     {
         var result = m_Run.Drive(ShopRun.ToTheFirstPacksBuy + """
