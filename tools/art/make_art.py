@@ -6,21 +6,9 @@ import math
 import os
 import random
 
-OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "art")
+from palette import CORAL, CREAM, DUSK, INK, MINT, NIGHT, PEACH, PINK, PLUM, SKY, SUN, WHITE
 
-# The palette: a deep dusk sky with warm, candy-bright accents.
-INK = "#1B1442"
-NIGHT = "#2A1F66"
-DUSK = "#4B2E9A"
-PLUM = "#7A3FB8"
-CORAL = "#FF6B6B"
-PEACH = "#FFA06B"
-SUN = "#FFD34D"
-MINT = "#4FD1A5"
-SKY = "#4DA6FF"
-PINK = "#FF7EB6"
-CREAM = "#FFF6E5"
-WHITE = "#FFFFFF"
+OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "art")
 
 
 def write(path, body, w, h, border=None):

@@ -15,17 +15,9 @@ import os
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "content")
 OUT = os.path.join(ROOT, "models")
 
-# The palette of the game's art, with a few model colours of our own.
-INK = "#1B1442"
-CORAL = "#FF6B6B"
-PEACH = "#FFA06B"
-SUN = "#FFD34D"
-MINT = "#4FD1A5"
-SKY = "#4DA6FF"
-PINK = "#FF7EB6"
-CREAM = "#FFF6E5"
-PLUM = "#7A3FB8"
-WHITE = "#FFFFFF"
+# The game's palette, with a few model colours of our own.
+from palette import CORAL, CREAM, INK, MINT, PEACH, PINK, PLUM, SKY, SUN, WHITE
+
 GOLD = "#FFC23D"
 BRASS = "#F2A93B"
 WOOD = "#C8733A"
