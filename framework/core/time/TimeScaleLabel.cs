@@ -27,8 +27,8 @@ internal sealed class TimeScaleLabel
         var root = loop.PersistentScene.CreateObject("~TimeScale", new RectTransform());
         root.AddComponent<Canvas>().SortingOrder = short.MaxValue;
         // A 2-unit yellow ring around a dark fill, 200 by 40, 10 units in from the top left corner.
-        var frame = Box(root, "Frame", new Vector2(0, 1), new Vector2(10, -10), new Vector2(200, 40), s_Yellow);
-        Box(frame, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(196, 36), new Color(0, 0, 0, 0.7f));
+        var frame = ReadoutBox.Create(root, "Frame", new Vector2(0, 1), new Vector2(10, -10), new Vector2(200, 40), s_Yellow);
+        ReadoutBox.Create(frame, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(196, 36), new Color(0, 0, 0, 0.7f));
         var label = new SceneObject("Label", new RectTransform());
         label.SetParent(frame);
         ((RectTransform)label.Transform).StretchToParent();
@@ -51,19 +51,5 @@ internal sealed class TimeScaleLabel
         }
         m_Text.Content = content;
         m_Root.SetActive(true);
-    }
-
-    private static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
-    {
-        var item = new SceneObject(name, new RectTransform());
-        item.SetParent(parent);
-        var rect = (RectTransform)item.Transform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        var image = item.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = false;
-        return item;
     }
 }

@@ -37,8 +37,8 @@ public class TimerDebugWidget : Component
     {
         var root = SceneObject;
         (root.GetComponent<Canvas>() ?? root.AddComponent<Canvas>()).SortingOrder = short.MaxValue - 1;
-        var frame = Box(root, "Frame", new Vector2(0, 1), new Vector2(220, -10), new Vector2(250, 40), s_Yellow);
-        Box(frame, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(246, 36), new Color(0, 0, 0, 0.7f));
+        var frame = ReadoutBox.Create(root, "Frame", new Vector2(0, 1), new Vector2(220, -10), new Vector2(250, 40), s_Yellow);
+        ReadoutBox.Create(frame, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(246, 36), new Color(0, 0, 0, 0.7f));
         var label = new SceneObject("Label", new RectTransform());
         label.SetParent(frame);
         var labelRect = (RectTransform)label.Transform;
@@ -51,19 +51,5 @@ public class TimerDebugWidget : Component
         text.Alignment = TextAnchor.UpperCenter;
         text.RaycastTarget = false;
         return text;
-    }
-
-    private static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
-    {
-        var item = new SceneObject(name, new RectTransform());
-        item.SetParent(parent);
-        var rect = (RectTransform)item.Transform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        var image = item.AddComponent<Image>();
-        image.Color = color;
-        image.RaycastTarget = false;
-        return item;
     }
 }

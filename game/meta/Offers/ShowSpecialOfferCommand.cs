@@ -59,6 +59,12 @@ public class ShowSpecialOfferCommand : ProductPurchaseCommand
         var offer = m_OffersManager.AddOffer(m_OfferSettings);
         var operation = m_ScreenHolder.Show(SpecialOfferScreen.ID, offer, true);
         var screen = await operation.WaitForShow();
+        await OfferActive(id, operation, screen);
+    }
+
+    // The screen stays open through failed or cancelled purchases, until the player closes it or one succeeds.
+    private async Task OfferActive(ShopProductSettingsId id, IScreenOperation<SpecialOfferScreen> operation, SpecialOfferScreen screen)
+    {
         while (true)
         {
             var hidden = operation.WaitForHide();
@@ -77,7 +83,7 @@ public class ShowSpecialOfferCommand : ProductPurchaseCommand
                 }
                 continue;
             }
-            await m_ScreenHolder.Close(SpecialOfferScreen.ID).WaitForFinish();
+            await m_ScreenHolder!.Close(SpecialOfferScreen.ID).WaitForFinish();
             return;
         }
     }

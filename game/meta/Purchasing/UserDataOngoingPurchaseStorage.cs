@@ -31,16 +31,13 @@ public class UserDataOngoingPurchaseStorage : IOngoingPurchaseStorage, IInitiali
     {
         // A delivery that is kept already (the store delivered it again after a restart) keeps its record and its
         // grant mark.
-        if (!Shop.ProcessedPurchasesToConsume.Contains(purchase))
-        {
-            Shop.ProcessedPurchasesToConsume.Add(purchase);
-        }
+        Shop.AddPurchasesToConsume(purchase);
         SaveNow();
     }
 
     public void FinalizeSuccessfulPurchase(PurchaseData purchase)
     {
-        Shop.ProcessedPurchasesToConsume.Remove(purchase);
+        Shop.ConsumePurchase(purchase);
         SaveNow();
     }
 

@@ -24,6 +24,25 @@ public class ShopUserData : DataModule
 
     public bool IsPayingUser() => IsPayer;
 
+    /// <summary>Keeps a delivered purchase until the store confirms it; one kept already stays as it is, grant mark included.</summary>
+    public void AddPurchasesToConsume(PurchaseData purchase)
+    {
+        if (!m_ProcessedPurchasesToConsume.Contains(purchase))
+        {
+            m_ProcessedPurchasesToConsume.Add(purchase);
+            MarkAsDirty(false);
+        }
+    }
+
+    /// <summary>The store confirmed the purchase: its record goes.</summary>
+    public void ConsumePurchase(PurchaseData purchase)
+    {
+        if (m_ProcessedPurchasesToConsume.Remove(purchase))
+        {
+            MarkAsDirty(false);
+        }
+    }
+
     /// <summary>Makes the player a payer once and tells every listener, which are then let go.</summary>
     public void SetPayingUser()
     {
