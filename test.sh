@@ -14,7 +14,7 @@ if ! dotnet format PellamyGarrow.slnx --verify-no-changes -v:q >&2; then
 fi
 
 echo "Building..." >&2
-dotnet build PellamyGarrow.slnx -c Release -nologo -v:q -clp:NoSummary -warnaserror >&2
+dotnet build PellamyGarrow.slnx -c Release -nologo -v:q -clp:NoSummary -warnaserror -nodeReuse:false >&2
 touch artifacts/.release-stamp
 
 echo "Checking content..." >&2

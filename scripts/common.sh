@@ -45,7 +45,7 @@ build_release() {
     return 0
   fi
   mkdir -p "$ROOT/artifacts"
-  if ! dotnet build "$ROOT/PellamyGarrow.slnx" -c Release -nologo -v:q -clp:NoSummary >&2; then
+  if ! dotnet build "$ROOT/PellamyGarrow.slnx" -c Release -nologo -v:q -clp:NoSummary -nodeReuse:false >&2; then
     echo "The build failed." >&2
     exit 1
   fi
