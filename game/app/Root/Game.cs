@@ -31,40 +31,13 @@ public class Game : GameBase
     /// <summary>The game-wide services in registration order, which is also lookup priority and lifecycle order.</summary>
     public override object[] ConstructServices()
     {
-        var services = new List<object>
-        {
-            User.CreateUser(),
-            new MediationAdsService(LoadedSettings.AdsSettings, null, BannerPosition.BottomCenter),
-            new DynamicFpsService(),
-            new AudioManager(),
-            new NotificationService(),
-            new AudioService(),
-            new GameSceneService(),
-            new ServerTimeService(),
-            new UserDataOngoingPurchaseStorage(),
-        };
-        if (GetPurchasingModule() is { } store)
-        {
-            services.Add(store);
-        }
-        services.Add(new StandardPurchaser());
-        services.Add(LoadedSettings.ShopSettings);
-        services.Add(new AnalyticsBackendService());
-        services.Add(new StatisticsService());
+        var services = new List<object> { User.CreateUser() };
+        AddPlayServices(services, GetPurchasingModule());
         return [.. services];
     }
 
     /// <summary>The store's configuration module: the platform's store as the host set it up, or null without one.</summary>
     public IStore? GetPurchasingModule() => PlatformServices.Store;
-
-    private static class LoadedSettings
-    {
-        public static AdsSettings AdsSettings =>
-            SettingsManager.AdsSettings ?? throw new InvalidOperationException("The game services are built before the advert settings were loaded.");
-
-        public static CoreShopSettingCollection ShopSettings =>
-            SettingsManager.ShopSettings ?? throw new InvalidOperationException("The game services are built before the shop settings were loaded.");
-    }
 
     protected override IJobQueueLoader ConstructJobQueue() => new JobQueueLoader();
 
@@ -108,5 +81,29 @@ public class Game : GameBase
                 locator.Register(service);
             }
         }
+    }
+
+    /// <summary>
+    /// The services both roots register after their own start-up and player-data services, in this order: adverts,
+    /// frame rate, audio, notifications, scenes, server time, purchases, the store when there is one, and analytics.
+    /// </summary>
+    internal static void AddPlayServices(List<object> services, IStore? store)
+    {
+        services.Add(new MediationAdsService(LoadedSettings.AdsSettings, null, BannerPosition.BottomCenter));
+        services.Add(new DynamicFpsService());
+        services.Add(new AudioManager());
+        services.Add(new NotificationService());
+        services.Add(new AudioService());
+        services.Add(new GameSceneService());
+        services.Add(new ServerTimeService());
+        services.Add(new UserDataOngoingPurchaseStorage());
+        if (store != null)
+        {
+            services.Add(store);
+        }
+        services.Add(new StandardPurchaser());
+        services.Add(LoadedSettings.ShopSettings);
+        services.Add(new AnalyticsBackendService());
+        services.Add(new StatisticsService());
     }
 }

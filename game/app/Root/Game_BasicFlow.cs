@@ -55,22 +55,7 @@ public class Game_BasicFlow : GameBase
         }
         services.Add(profile);
         services.Add(new CloudUserDataAggregatedStorage(database, profile, null));
-        services.Add(new MediationAdsService(LoadedSettings.AdsSettings, null, BannerPosition.BottomCenter));
-        services.Add(new DynamicFpsService());
-        services.Add(new AudioManager());
-        services.Add(new NotificationService());
-        services.Add(new AudioService());
-        services.Add(new GameSceneService());
-        services.Add(new ServerTimeService());
-        services.Add(new UserDataOngoingPurchaseStorage());
-        if (GetPurchasingModule() is { } store)
-        {
-            services.Add(store);
-        }
-        services.Add(new StandardPurchaser());
-        services.Add(LoadedSettings.ShopSettings);
-        services.Add(new AnalyticsBackendService());
-        services.Add(new StatisticsService());
+        Game.AddPlayServices(services, GetPurchasingModule());
         return [.. services];
     }
 
@@ -160,16 +145,4 @@ public class Game_BasicFlow : GameBase
 
     private static T Require<T>(ILocator<object> locator) where T : class =>
         locator.Get<T>() ?? throw new InvalidOperationException($"The one-flow start needs a {typeof(T).Name} among the game services.");
-
-    private static class LoadedSettings
-    {
-        public static AdsSettings AdsSettings =>
-            SettingsManager.AdsSettings ?? throw new InvalidOperationException("The game services are built before the advert settings were loaded.");
-
-        public static CoreShopSettingCollection ShopSettings =>
-            SettingsManager.ShopSettings ?? throw new InvalidOperationException("The game services are built before the shop settings were loaded.");
-
-        public static string ProfileSalt =>
-            SettingsManager.GeneralSettings?.CloudProfileSalt ?? throw new InvalidOperationException("The game services are built before the general settings were loaded.");
-    }
 }
