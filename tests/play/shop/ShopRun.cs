@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pellamy.Tools;
 using Pellamy.Tools.Drive;
 
@@ -68,32 +67,8 @@ internal sealed class ShopRun : IDisposable
     }
 
     /// <summary>Runs the script in a driver process of its own that is killed on the spot once the game logs the text.</summary>
-    public (int Exit, string Error) DriveUntilKilled(string script, string killAt)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Path.Combine(ToolPaths.ProjectRoot, "artifacts/bin/Pellamy.Tools/release/pellamy-tool.dll"));
-        foreach (string a in (string[])["drive", "--data-dir", Data, "--content", ToolPaths.Content, "--kill-at", killAt, "-"])
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["PELLAMY_ROOT"] = ToolPaths.ProjectRoot;
-        using var process = Process.Start(start)!;
-        process.StandardInput.Write(script);
-        process.StandardInput.Close();
-        var error = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill();
-            throw new TimeoutException("the driver was not killed within two minutes");
-        }
-        return (process.ExitCode, error.Result);
-    }
+    public (int Exit, string Error) DriveUntilKilled(string script, string killAt) =>
+        DriverProcess.Run(script, Data, "--kill-at", killAt);
 
     public static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

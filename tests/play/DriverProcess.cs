@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using Pellamy.Tools;
 
-namespace Pellamy.Play.Tests.Faults;
+namespace Pellamy.Play.Tests;
 
 /// <summary>Runs the driver as a process of its own, which may be killed mid-run without taking the tests with it.</summary>
 internal static class DriverProcess
 {
+    /// <summary>Runs the script on standard input with the data folder and options given; the exit code and standard error.</summary>
     public static (int Exit, string Error) Run(string script, string dataDir, params string[] options)
     {
         var start = new ProcessStartInfo("dotnet")
