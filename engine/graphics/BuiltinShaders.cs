@@ -5,7 +5,12 @@ public static class BuiltinShaders
 {
     public const string SpriteName = "Sprites/Default";
 
-    /// <summary>Textured, vertex-coloured, tinted by "_Color"; alpha blended.</summary>
+    public const string CutMaskShape = "CUT_MASK_SHAPE";
+
+    /// <summary>
+    /// Textured, vertex-coloured, tinted by "_Color"; alpha blended. With the keyword <see cref="CutMaskShape"/>, a
+    /// mask drawn with it leaves the picture's clear pixels out of its shape, so a round sprite cuts a round hole.
+    /// </summary>
     public const string Sprite = """
         // blend SrcAlpha OneMinusSrcAlpha
         #ifdef VERTEX
@@ -28,9 +33,19 @@ public static class BuiltinShaders
         uniform sampler2D _MainTex;
         uniform vec4 _Color;
         out vec4 o_Color;
+        #ifdef CUT_MASK_SHAPE
+        uniform float u_MaskPass;
+        #endif
         void main()
         {
-            o_Color = texture(_MainTex, v_Uv) * v_Color * _Color;
+            vec4 c = texture(_MainTex, v_Uv) * v_Color * _Color;
+        #ifdef CUT_MASK_SHAPE
+            if (u_MaskPass > 0.5 && c.a < 0.5)
+            {
+                discard;
+            }
+        #endif
+            o_Color = c;
         }
         #endif
         """;
