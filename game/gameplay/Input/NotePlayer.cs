@@ -1,6 +1,7 @@
 using Nethra.Settings;
 using Orvane.Engine;
 using Orvane.Engine.Audio;
+using Orvane.Engine.Graphics;
 using Orvane.Engine.Serialization;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
@@ -22,23 +23,42 @@ public class NotePlayer : Component, IInitializable<IContext>, IStarteable, IUpd
 {
     private const float MiddleNote = 36f;
 
+    /// <summary>The instrument sounds (the toot).</summary>
+    public bool IsPlaying { get; private set; }
+
+    private float m_TootBreathSeconds = 6f;
+    private float m_OutOfBreathSeconds = 2.5f;
+    private ISongClock? m_SongPlayer;
     [SerializeField]
     private AudioSource? m_AudioSource;
     [SerializeField]
     private NoteLinesSpawner? m_NoteLines;
+    // Maps the slider area to screen pixels; without one the slider lies on a screen canvas, whose world space
+    // already is the window's pixels from the lower left.
+    [SerializeField]
+    private Camera? m_Camera;
     [SerializeField]
     private RectTransform? m_SliderAreaRect;
     [SerializeField]
     private RectTransform? m_SliderHandleRect;
+    private readonly NoteDescription m_MinNote = new(NoteRange.MinNote);
+    private readonly NoteDescription m_MaxNote = new(NoteRange.MaxNote);
     [SerializeField]
     private float m_MinPitchShift = 0.5f;
     [SerializeField]
     private float m_MaxPitchShift = 2f;
 
-    private float m_TootBreathSeconds = 6f;
-    private float m_OutOfBreathSeconds = 2.5f;
-    private ISongClock? m_SongPlayer;
-    private IInstrumentSource? m_Source;
+    /// <summary>Breath used while sounding; recovery left while out of breath; 0..1.</summary>
+    public float TootDeltaTime { get; private set; }
+
+    public bool IsOutOfBreath { get; private set; }
+
+    /// <summary>Raised whenever the handle was placed.</summary>
+    public event Action? OnSliderChanged;
+
+    /// <summary>Raised every frame with whether the instrument sounds.</summary>
+    public event Action<bool>? OnPlayStateChanged;
+
     private TrackRenderer? m_TrackRenderer;
     private NoteSample[] m_NoteSamples = [];
     private NoteSample? m_CurrentNote;
@@ -50,27 +70,15 @@ public class NotePlayer : Component, IInitializable<IContext>, IStarteable, IUpd
     private float m_InputSliderValue = MiddleNote;
     private float m_FinalSliderValue = MiddleNote;
 
-    /// <summary>Raised whenever the handle was placed.</summary>
-    public event Action? OnSliderChanged;
-
-    /// <summary>Raised every frame with whether the instrument sounds.</summary>
-    public event Action<bool>? OnPlayStateChanged;
-
-    /// <summary>The instrument sounds (the toot).</summary>
-    public bool IsPlaying { get; private set; }
-
-    /// <summary>Breath used while sounding; recovery left while out of breath; 0..1.</summary>
-    public float TootDeltaTime { get; private set; }
-
-    public bool IsOutOfBreath { get; private set; }
+    private IInstrumentSource? m_Source;
 
     public float CurrentyPlayedNoteValueWithDecimals => m_FinalSliderValue;
 
     public float InputSliderValue => m_InputSliderValue;
 
-    public NoteDescription MinNote { get; } = new(NoteRange.MinNote);
+    public NoteDescription MinNote => m_MinNote;
 
-    public NoteDescription MaxNote { get; } = new(NoteRange.MaxNote);
+    public NoteDescription MaxNote => m_MaxNote;
 
     /// <summary>The steered pitch as 0..1 over the playable range, not clamped; the character's pose follows it.</summary>
     public float ToneValue => GetNormalizedTone();
@@ -273,11 +281,17 @@ public class NotePlayer : Component, IInitializable<IContext>, IStarteable, IUpd
         if (hasPointer && m_SliderAreaRect != null)
         {
             var position = touches.TouchCount > 0 ? touches.FirstTouchPosition : touches.PointerPosition;
-            // The slider lies on a screen canvas, whose world space is the window's pixels from the lower left.
             var bounds = m_SliderAreaRect.WorldBounds;
+            var min = new System.Numerics.Vector3(bounds.XMin, bounds.YMin, 0f);
+            var max = new System.Numerics.Vector3(bounds.XMax, bounds.YMax, 0f);
+            if (m_Camera != null)
+            {
+                min = m_Camera.WorldToScreenPoint(min);
+                max = m_Camera.WorldToScreenPoint(max);
+            }
             float t = m_NoteMoveMode == NoteMoveMode.TopToBottom
-                ? InverseLerp(bounds.XMin, bounds.XMax, position.X)
-                : InverseLerp(bounds.YMin, bounds.YMax, position.Y);
+                ? InverseLerp(min.X, max.X, position.X)
+                : InverseLerp(min.Y, max.Y, position.Y);
             m_InputSliderValue = NoteRange.MinNote + (NoteRange.MaxNote - NoteRange.MinNote) * t;
         }
         m_FinalSliderValue = m_InputSliderValue;

@@ -25,13 +25,14 @@ public class SkinService : Component, IInitializable<IContext>, IUpdateable
     private Character? m_Skin;
     private InstrumentController? m_Instrument;
     private SceneObject? m_AdditionalInstrument;
-    private SkinSettingsID? m_CurrentSkinID;
-    private InstrumentSettingsID? m_CurrentInstrumentID;
-    private IContext? m_Context;
 
     public event Action<SkinSettingsID>? OnSkinChanged;
 
     public event Action<InstrumentSettingsID>? OnInstrumentChanged;
+
+    private SkinSettingsID? m_CurrentSkinID;
+    private InstrumentSettingsID? m_CurrentInstrumentID;
+    private IContext? m_Context;
 
     public bool SongMode { get => m_SongMode; set => m_SongMode = value; }
 

@@ -8,6 +8,7 @@ using Orvane.Engine.Templates;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
 using Pellamy.Game.App.Settings;
+using Pellamy.Game.Gameplay.Clock;
 using Pellamy.Game.Gameplay.Input;
 using Pellamy.Game.Gameplay.Score;
 using Pellamy.Game.Gameplay.Songs;
@@ -30,16 +31,24 @@ public class TrackRenderer : Component, IInitializable<IContext>
     private ParticleSystem? m_EndNoteVFX;
     [SerializeField]
     private float m_SecondRectScale = 0.5f;
-    [SerializeField]
-    private NoteMoveMode m_NoteMoveMode;
 
     private INotePlayerState? m_NotePlayer;
     private INoteAccuracyTracker[] m_NoteAccuracyTracker = [];
-    private SongGameplaySettings m_Gameplay = new();
     private Vector2 m_SecondSize;
     private readonly List<float> m_FrameScore = [];
+
+    public float CurrentTime { get; private set; }
+
     private readonly List<NoteRenderer> m_NoteRenderers = [];
     private int m_CurrentNoteIndex;
+
+    // A scene reference for authors; the clock drives the track through UpdateTime.
+    [SerializeField]
+    private SongPlayer? m_SongPlayer;
+    [SerializeField]
+    private NoteMoveMode m_NoteMoveMode;
+
+    private SongGameplaySettings m_Gameplay = new();
 
     // Only the notes near the play line are active: the content scrolls every frame, so every active note costs its
     // transform and draw-list time whether or not the lane's mask shows it. Notes [from, to) are active.
@@ -59,8 +68,6 @@ public class TrackRenderer : Component, IInitializable<IContext>
         get => m_EndNoteVFX;
         set => m_EndNoteVFX = value;
     }
-
-    public float CurrentTime { get; private set; }
 
     public NoteRenderer? CurrentNoteRenderer => RendererAt(m_CurrentNoteIndex);
 
