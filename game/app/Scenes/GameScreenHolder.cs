@@ -14,7 +14,8 @@ namespace Pellamy.Game.App.Scenes;
 /// </summary>
 public class GameScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>, IBannerSizeListener
 {
-    [SerializeField] protected InputBlocker? m_SceneInputBlocker;
+    // The authored blocker; the base keeps it as its IInputBlocker once initialised.
+    [SerializeField] protected new InputBlocker? m_InputBlocker;
     [SerializeField] protected ScreenLoadingOverlay? m_ScreenLoadingOverlay;
 
     /// <summary>The rectangle that holds the screens; its bottom edge makes room for the banner.</summary>
@@ -31,7 +32,7 @@ public class GameScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>
         m_ScreenChangeListeners = context.Locator.GetAll<IScreenTypeChangeListener>(true) ?? [];
         m_AdsService = context.Locator.Get<IAdsService>();
         m_AdsService?.RegisterBannerSizeListener(this, true);
-        ScreenHolderSetup.Initialize(this, context, m_SceneInputBlocker, m_ScreenLoadingOverlay);
+        ScreenHolderSetup.Initialize(this, context, m_InputBlocker, m_ScreenLoadingOverlay);
         m_User = context.Locator.Get<Player.User>();
         m_User?.ShowNoticesOn(this);
     }

@@ -8,14 +8,15 @@ namespace Pellamy.Game.App.Scenes;
 /// <summary>The init scene's screen holder: it shows what start-up needs and reacts to no change of its top screen.</summary>
 public class InitScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>
 {
-    [SerializeField] protected InputBlocker? m_SceneInputBlocker;
+    // The authored blocker; the base keeps it as its IInputBlocker once initialised.
+    [SerializeField] protected new InputBlocker? m_InputBlocker;
     [SerializeField] protected ScreenLoadingOverlay? m_ScreenLoadingOverlay;
     protected IScreenHolder? m_ThisHolder;
 
     public virtual void Initialize(IContext context)
     {
         m_ThisHolder = this;
-        ScreenHolderSetup.Initialize(this, context, m_SceneInputBlocker, m_ScreenLoadingOverlay);
+        ScreenHolderSetup.Initialize(this, context, m_InputBlocker, m_ScreenLoadingOverlay);
     }
 
     void IInitializable<IContext>.DeInitialize() => DeInitialize();

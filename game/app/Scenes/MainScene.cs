@@ -39,16 +39,6 @@ public class MainScene : BaseScene
         await base.Initialize(gameContext);
     }
 
-    public override async Task Activate(RuntimeDataDelivery dataDelivery)
-    {
-        await base.Activate(dataDelivery);
-        SetCamera(true);
-        if (m_GameScreenHolder != null)
-        {
-            await Task.WhenAll(m_GameScreenHolder.PreInitScreen<MenuScreen>());
-        }
-    }
-
     public override async Task StartScene()
     {
         await base.StartScene();
@@ -56,12 +46,13 @@ public class MainScene : BaseScene
         EngineLog.Info("The main scene shows its first screen.");
     }
 
-    /// <summary>Shows the scene's first screen on top and completes once it is shown.</summary>
-    public virtual async Task LoadScreen()
+    public override async Task Activate(RuntimeDataDelivery dataDelivery)
     {
+        await base.Activate(dataDelivery);
+        SetCamera(true);
         if (m_GameScreenHolder != null)
         {
-            await m_GameScreenHolder.Show(MenuScreen.ID, new MenuDependencies(), true).WaitForShow();
+            await Task.WhenAll(m_GameScreenHolder.PreInitScreen<MenuScreen>());
         }
     }
 
@@ -100,6 +91,15 @@ public class MainScene : BaseScene
         // Answers the song menu's record queries.
         new ScoreService(),
     ];
+
+    /// <summary>Shows the scene's first screen on top and completes once it is shown.</summary>
+    public virtual async Task LoadScreen()
+    {
+        if (m_GameScreenHolder != null)
+        {
+            await m_GameScreenHolder.Show(MenuScreen.ID, new MenuDependencies(), true).WaitForShow();
+        }
+    }
 
     /// <summary>The grant module of each kind of product. The scene registers the modules as services instead.</summary>
     public IReadOnlyList<(Type Settings, IProductPurchasingModule Module)> GetPurchasingModules() =>

@@ -10,7 +10,8 @@ namespace Pellamy.Game.App.Scenes;
 /// <summary>The map scene's screen holder: tells the scene's command service of each new top screen and shows the exit screen instead of closing the last one.</summary>
 public class MapScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>
 {
-    [SerializeField] protected InputBlocker? m_SceneInputBlocker;
+    // The authored blocker; the base keeps it as its IInputBlocker once initialised.
+    [SerializeField] protected new InputBlocker? m_InputBlocker;
     [SerializeField] protected ScreenLoadingOverlay? m_ScreenLoadingOverlay;
     protected IScreenHolder? m_ThisHolder;
     protected MapCommandService? m_CommandService;
@@ -19,7 +20,7 @@ public class MapScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>
     {
         m_ThisHolder = this;
         m_CommandService = context.Locator.Get<MapCommandService>();
-        ScreenHolderSetup.Initialize(this, context, m_SceneInputBlocker, m_ScreenLoadingOverlay);
+        ScreenHolderSetup.Initialize(this, context, m_InputBlocker, m_ScreenLoadingOverlay);
     }
 
     void IInitializable<IContext>.DeInitialize() => DeInitialize();

@@ -34,13 +34,15 @@ public class NoteBurnEffect : Component, IInitializable<IContext>, IUpdateable
     [SerializeField]
     private float m_IntensityMaxOffset = 2f;
 
-    private IBurnEmitter? m_Main;
-    private IBurnEmitter[] m_All = [];
-    private IBurnIntensity? m_Intensity;
     private ISongClock? m_SongPlayer;
     private INotePlayerState? m_NotePlayer;
     private TrackRenderer? m_TrackRenderer;
     private NoteRenderer? m_CurreNoteRenderer;
+
+    // The particle systems and the clip as the effect drives them; tests put their own in their place.
+    private IBurnEmitter? m_Main;
+    private IBurnEmitter[] m_All = [];
+    private IBurnIntensity? m_Intensity;
     private SongGameplaySettings m_Settings = new();
 
     public void Initialize(IContext context)

@@ -14,8 +14,12 @@ namespace Pellamy.Game.Gameplay.SongScene;
 /// </summary>
 public class SongGameplayScreenHolder : ScreenHolder<IContext>, IInitializable<IContext>, IBannerSizeListener
 {
+    /// <summary>The player asked to leave the song.</summary>
+    public event Action? OnEscapeAction;
+
+    // The authored blocker; the base keeps it as its IInputBlocker once initialised.
     [SerializeField]
-    private InputBlocker? m_SceneInputBlocker;
+    private new InputBlocker? m_InputBlocker;
     [SerializeField]
     private ScreenLoadingOverlay? m_ScreenLoadingOverlay;
 
@@ -23,38 +27,7 @@ public class SongGameplayScreenHolder : ScreenHolder<IContext>, IInitializable<I
     private IScreenTypeChangeListener[] m_ScreenChangeListeners = [];
     private IAdsService? m_AdsService;
 
-    /// <summary>The player asked to leave the song.</summary>
-    public event Action? OnEscapeAction;
-
     public override bool CanBeEmpty => true;
-
-    public void Initialize(IContext context)
-    {
-        m_ThisHolder = this;
-        m_ScreenChangeListeners = context.Locator.Has<IScreenTypeChangeListener>()
-            ? context.Locator.GetAll<IScreenTypeChangeListener>(true) ?? []
-            : [];
-        m_AdsService = context.Locator.Get<IAdsService>();
-        m_AdsService?.RegisterBannerSizeListener(this, true);
-        Initialize(context, new ScreenLoaderAssetBundles(),
-            m_SceneInputBlocker ?? throw new InvalidOperationException($"{this} has no input blocker."));
-        if (m_ScreenLoadingOverlay != null)
-        {
-            var overlay = m_ScreenLoadingOverlay.Instantiate(GetTransform().SceneObject);
-            SetLoadingOverlay(overlay);
-        }
-    }
-
-    void IInitializable<IContext>.DeInitialize()
-    {
-        m_AdsService?.UnregisterBannerSizeListener(this);
-        DeInitialize();
-    }
-
-    /// <summary>The song's screens keep their layout whatever the banner's height.</summary>
-    public void ProcessBannerHeight(float bannerHeightPixels) { }
-
-    public new Task PreInitScreen<TScreen>() where TScreen : Screen, IScreenView => base.PreInitScreen<TScreen>();
 
     protected override void OnBackAction() => RaiseEscape();
 
@@ -75,6 +48,34 @@ public class SongGameplayScreenHolder : ScreenHolder<IContext>, IInitializable<I
             RaiseEscape();
         }
     }
+
+    public void Initialize(IContext context)
+    {
+        m_ThisHolder = this;
+        m_ScreenChangeListeners = context.Locator.Has<IScreenTypeChangeListener>()
+            ? context.Locator.GetAll<IScreenTypeChangeListener>(true) ?? []
+            : [];
+        m_AdsService = context.Locator.Get<IAdsService>();
+        m_AdsService?.RegisterBannerSizeListener(this, true);
+        Initialize(context, new ScreenLoaderAssetBundles(),
+            m_InputBlocker ?? throw new InvalidOperationException($"{this} has no input blocker."));
+        if (m_ScreenLoadingOverlay != null)
+        {
+            var overlay = m_ScreenLoadingOverlay.Instantiate(GetTransform().SceneObject);
+            SetLoadingOverlay(overlay);
+        }
+    }
+
+    void IInitializable<IContext>.DeInitialize()
+    {
+        m_AdsService?.UnregisterBannerSizeListener(this);
+        DeInitialize();
+    }
+
+    /// <summary>The song's screens keep their layout whatever the banner's height.</summary>
+    public void ProcessBannerHeight(float bannerHeightPixels) { }
+
+    public new Task PreInitScreen<TScreen>() where TScreen : Screen, IScreenView => base.PreInitScreen<TScreen>();
 
     private void RaiseEscape() => OnEscapeAction?.Invoke();
 }
