@@ -18,7 +18,11 @@ public class TimeAnimatorEngine : UpdateInEditorCore, IResetTimers
     /// <summary>The last progress value.</summary>
     public float ProgressValue => m_ProgressValue;
 
-    public bool isActiveAndEnabled => IsActiveAndEnabled;
+    protected override void OnUpdate()
+    {
+        bool turnOff = UpdateAdvancedTiming();
+        UpdateProgress(m_ProgressValue, turnOff);
+    }
 
     protected override void OnEnabled()
     {
@@ -27,10 +31,10 @@ public class TimeAnimatorEngine : UpdateInEditorCore, IResetTimers
         base.OnEnabled();
     }
 
-    protected override void OnUpdate()
+    protected override void OnDestroyed()
     {
-        bool turnOff = UpdateAdvancedTiming();
-        UpdateProgress(m_ProgressValue, turnOff);
+        base.OnDestroyed();
+        GlobalTimeSettings = null!;
     }
 
     protected override void OnDisabled()
@@ -38,24 +42,6 @@ public class TimeAnimatorEngine : UpdateInEditorCore, IResetTimers
         UpdateProgress(0f, true);
         base.OnDisabled();
     }
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        GlobalTimeSettings = null!;
-    }
-
-    /// <summary>Advances the timing by this frame's time; true when the effect should be off.</summary>
-    public bool UpdateAdvancedTiming()
-    {
-        m_ProgressValue = GlobalTimeSettings.Update(GetDeltaTime());
-        return GlobalTimeSettings.IsCompleted() ? Optimalization : Optimalization && !GlobalTimeSettings.IsLoopingProgressing();
-    }
-
-    /// <summary>Applies the shaped value; <paramref name="turnOff"/> asks for the effect to be switched off.</summary>
-    public virtual void UpdateProgress(float progressValue, bool turnOff) { }
-
-    public void ResetAnimation() => GlobalTimeSettings.Reset(false, false);
 
     public virtual void ResetTimers()
     {
@@ -66,6 +52,20 @@ public class TimeAnimatorEngine : UpdateInEditorCore, IResetTimers
         OnEnabled();
         ResetAnimation();
     }
+
+    public bool isActiveAndEnabled => IsActiveAndEnabled;
+
+    /// <summary>Applies the shaped value; <paramref name="turnOff"/> asks for the effect to be switched off.</summary>
+    public virtual void UpdateProgress(float progressValue, bool turnOff) { }
+
+    /// <summary>Advances the timing by this frame's time; true when the effect should be off.</summary>
+    public bool UpdateAdvancedTiming()
+    {
+        m_ProgressValue = GlobalTimeSettings.Update(GetDeltaTime());
+        return GlobalTimeSettings.IsCompleted() ? Optimalization : Optimalization && !GlobalTimeSettings.IsLoopingProgressing();
+    }
+
+    public void ResetAnimation() => GlobalTimeSettings.Reset(false, false);
 
     /// <summary>Restarts every timing on this object and below it.</summary>
     public void ResetAllTimers()

@@ -39,15 +39,16 @@ public class AnimationBasic : Component
     private bool m_DestoryLast;
     private bool m_Stop;
     private AnimationClip? m_setDelayAnimationClip;
+
+    /// <summary>Raised when a clip has ended.</summary>
+    public event EventHandler? SIGNAL_ANIMATION_COMPLETED;
+
     private float m_lastNormalizeTime;
     private bool m_OnceIndex;
     private bool m_OnceRandomIndex;
     private bool m_OnceFromStart;
     private bool m_OnceRandomOnce;
     private bool m_SetStartTimeDelayed;
-
-    /// <summary>Raised when a clip has ended.</summary>
-    public event EventHandler? SIGNAL_ANIMATION_COMPLETED;
 
     public Animation? Player => m_Animation.SafeObject();
 

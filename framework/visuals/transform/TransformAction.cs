@@ -131,16 +131,16 @@ public class TransformAction
             case ActionTypes.ResetTimer:
                 foreach (var animator in AnimatorToReset ?? [])
                 {
-                    if (animator != null)
+                    if (!animator.IsNullOrDestroyed())
                     {
                         animator.EnableStep();
                     }
                 }
                 break;
             case ActionTypes.ResetAllTimersChildren:
-                if (AnimatorsToReset != null)
+                if (!AnimatorsToReset.IsNullOrDestroyed())
                 {
-                    foreach (var animator in AnimatorsToReset.GetComponentsWithChildren<TransformAnimatorUltimate>(false))
+                    foreach (var animator in AnimatorsToReset!.GetComponentsWithChildren<TransformAnimatorUltimate>(false))
                     {
                         animator.EnableStep();
                     }

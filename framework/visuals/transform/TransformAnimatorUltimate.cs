@@ -28,8 +28,6 @@ public partial class TransformAnimatorUltimate : UpdateInEditorCore, IResetTimer
     /// <summary>Marks a position not yet remembered.</summary>
     private static readonly Vector3 m_NoSetVector = new(-9876541f, 123456790f, -987654340f);
 
-    public bool isActiveAndEnabled => IsActiveAndEnabled;
-
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -134,7 +132,7 @@ public partial class TransformAnimatorUltimate : UpdateInEditorCore, IResetTimer
     public void Frame(float dt)
     {
         float g = GlobalTimeSettings.Update(dt);
-        var target = Target;
+        var target = Target.IsNullOrDestroyed() ? null : Target;
         if (Rotation && ChannelValue(RotationSettings, g, dt, out float pr) && target != null)
         {
             var r = RotationSettings;
@@ -223,10 +221,10 @@ public partial class TransformAnimatorUltimate : UpdateInEditorCore, IResetTimer
             case Shape.Position:
                 return LerpUnclamped(settings._StartPosition, settings._EndPosition, p);
             case Shape.PositionByTransform:
-                if (settings.StartTransform != null && settings.EndTransform != null)
+                if (!settings.StartTransform.IsNullOrDestroyed() && !settings.EndTransform.IsNullOrDestroyed())
                 {
-                    var a = settings.StartTransform.LocalPosition;
-                    var b = settings.EndTransform.LocalPosition;
+                    var a = settings.StartTransform!.LocalPosition;
+                    var b = settings.EndTransform!.LocalPosition;
                     return LerpUnclamped(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), p);
                 }
                 return Vector2.Zero;
@@ -320,14 +318,16 @@ public partial class TransformAnimatorUltimate : UpdateInEditorCore, IResetTimer
 
     public void ResetTimers() => EnableStep();
 
+    public bool isActiveAndEnabled => IsActiveAndEnabled;
+
     public void ResetScaleTime() => ScaleSettings.TimeSettings.Reset(false, false);
 
     /// <summary>Puts the target back at the origin, unturned and at scale 1, and plays from the start.</summary>
     public void SetToDefault()
     {
-        if (Target != null)
+        if (!Target.IsNullOrDestroyed())
         {
-            Target.LocalPosition = Vector3.Zero;
+            Target!.LocalPosition = Vector3.Zero;
             Target.LocalRotation = Quaternion.Identity;
             Target.LocalScale = Vector3.One;
         }

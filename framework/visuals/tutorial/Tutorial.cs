@@ -5,6 +5,12 @@ namespace Orvane.Framework.Visuals.Tutorials;
 /// <summary>A tutorial built from its settings: one step per child, initialised together with a tutorial context.</summary>
 public class Tutorial : ITutorial, IInitializeWithContextAsync<ITutorialContext>
 {
+    public bool Started { get; private set; }
+
+    public bool Completed { get; private set; }
+
+    public int CurrentStep { get; private set; }
+
     private readonly TutorialSettings m_SettingsDefinition;
     private readonly ITutorialStep[] m_Steps;
 
@@ -19,17 +25,20 @@ public class Tutorial : ITutorial, IInitializeWithContextAsync<ITutorialContext>
         }
     }
 
-    public bool Started { get; private set; }
-
-    public bool Completed { get; private set; }
-
-    public int CurrentStep { get; private set; }
-
     public TutorialSettings Settings => m_SettingsDefinition;
 
     public IReadOnlyList<ITutorialStep> Steps => m_Steps;
 
     Task IInitializeWithContextAsync<ITutorialContext>.Initialize(ITutorialContext context) => Initialize(context);
+
+    public virtual void DeInitialize()
+    {
+        foreach (var step in m_Steps)
+        {
+            (step as IInitializeWithContextAsync<ITutorialContext>)?.DeInitialize();
+            (step as IInitializable<ITutorialContext>)?.DeInitialize();
+        }
+    }
 
     /// <summary>Starts every step's initialisation, the asynchronous ones together, and completes when all have.</summary>
     public virtual Task Initialize(ITutorialContext context)
@@ -50,14 +59,5 @@ public class Tutorial : ITutorial, IInitializeWithContextAsync<ITutorialContext>
             }
         }
         return Task.WhenAll(pending);
-    }
-
-    public virtual void DeInitialize()
-    {
-        foreach (var step in m_Steps)
-        {
-            (step as IInitializeWithContextAsync<ITutorialContext>)?.DeInitialize();
-            (step as IInitializable<ITutorialContext>)?.DeInitialize();
-        }
     }
 }

@@ -20,27 +20,27 @@ public class TutorialGraphicOverlay : Component, ITutorialGraphicOverlay, IFocus
     private Rect m_TargetRect;
     private RectTransform? m_Target;
     private Vector3 m_OverridenScale;
+    public List<Image> Masking { get; } = [];
+
     private bool m_ClickVisible;
     private bool m_Clicked;
     private float? m_LastAlpha;
     private Canvas? m_Parent;
 
-    public List<Image> Masking { get; } = [];
-
     public virtual SceneObject sceneObject => SceneObject;
 
     public virtual Transform transform => Transform;
+
+    public virtual void OnTargetAreaClick() => ClickedInsideArea = true;
+
+    public virtual void OnOutsideAreaClick() => m_Clicked = true;
+
+    public virtual Vector2 ScreenSize => m_FocusView is { } view ? new Vector2(view.ScreenWidth, view.ScreenHeight) : Vector2.Zero;
 
     public virtual bool ClickedInsideArea { get; private set; }
 
     /// <summary>A click landed outside the focus.</summary>
     public bool ClickedOutside => m_Clicked;
-
-    public virtual Vector2 ScreenSize => m_FocusView is { } view ? new Vector2(view.ScreenWidth, view.ScreenHeight) : Vector2.Zero;
-
-    public virtual void OnTargetAreaClick() => ClickedInsideArea = true;
-
-    public virtual void OnOutsideAreaClick() => m_Clicked = true;
 
     /// <summary>Returns to an empty dim screen, drawn over its siblings.</summary>
     public virtual void Reset()
@@ -90,7 +90,7 @@ public class TutorialGraphicOverlay : Component, ITutorialGraphicOverlay, IFocus
         SceneObject.SetAsLastSibling();
     }
 
-    public virtual void SetParentCanvas(Canvas canvas) => m_Parent = canvas;
+    public void SetParentCanvas(Canvas canvas) => m_Parent = canvas;
 
     public virtual void RegisterClickCamera(Camera camera)
     {
