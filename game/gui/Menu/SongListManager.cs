@@ -9,6 +9,7 @@ using Pellamy.Game.Cloud;
 using Pellamy.Game.Gameplay.Records;
 using Pellamy.Game.Gameplay.Score;
 using Pellamy.Game.Gameplay.Songs;
+using Pellamy.Game.Gui.Score;
 
 namespace Pellamy.Game.Gui.Menu;
 
@@ -19,14 +20,6 @@ namespace Pellamy.Game.Gui.Menu;
 public class SongListManager : ScreenWidget, IInitializable<IContext>
 {
     public const string SongsConfigKey = "SongsConfig";
-
-    /// <summary>A rank's symbol and its words.</summary>
-    [Serializable]
-    public class Rating
-    {
-        public string Symbol = "";
-        public string Description = "";
-    }
 
     [SerializeField] protected SongInfoWidget? m_SongInfo;
     [SerializeField] protected SongWidget? m_SongTemplate;
