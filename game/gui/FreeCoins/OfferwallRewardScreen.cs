@@ -20,7 +20,11 @@ public class OfferwallRewardScreen : ScreenView<OfferwallRewardScreen>, IInitial
     public void Initialize(IContext context)
     {
         m_AdsOfferwallCreditsService = context.Locator.Get<IAdsOfferwallCreditsService>();
-        m_ConsumeButton?.OnClick.AddListener(ConsumeCredits);
+        if (m_ConsumeButton != null)
+        {
+            m_ConsumeButton.OnClick.RemoveAllListeners();
+            m_ConsumeButton.OnClick.AddListener(ConsumeCredits);
+        }
     }
 
     public void DeInitialize() => m_AdsOfferwallCreditsService = null;
