@@ -19,10 +19,6 @@ public abstract class BaseSettingsCollection : SettingObject, ISettingsCollectio
     private string m_Path = "";
     private SettingContext? m_SettingContext;
 
-    public virtual bool CanAddChild => m_CanAddChild;
-
-    public virtual bool RegisterSubChildren => false;
-
     /// <summary>The collection's own resource path, under which its children lie.</summary>
     public string Path => m_Path;
 
@@ -31,8 +27,6 @@ public abstract class BaseSettingsCollection : SettingObject, ISettingsCollectio
     protected SettingContext? Context => m_SettingContext;
 
     protected IEnumerable<ISettingObject> Children => m_Children.Values;
-
-    public virtual ISettingObject this[int index] => m_Children.GetAt(index).Value;
 
     public override void Initialize(string parentName, SettingContext settingContext)
     {
@@ -99,6 +93,8 @@ public abstract class BaseSettingsCollection : SettingObject, ISettingsCollectio
         }
     }
 
+    public virtual bool CanAddChild => m_CanAddChild;
+
     public virtual ISettingObject[] GetSettings() => [.. m_Children.Values];
 
     public virtual void SetSettings(ISettingObject[] settings)
@@ -128,9 +124,21 @@ public abstract class BaseSettingsCollection : SettingObject, ISettingsCollectio
         }
     }
 
+    public virtual bool RegisterSubChildren => false;
+
+    protected abstract void OnInitialize();
+
     public virtual int GetChildCount() => m_Children.Count;
 
     public virtual Guid[] GetChildKeys() => [.. m_Children.Keys];
+
+    public virtual ISettingObject this[int index] => m_Children.GetAt(index).Value;
+
+    protected virtual void OnValidateData() { }
+
+    protected virtual void OnAddSetting(ISettingObject setting) { }
+
+    protected virtual void OnRemoveSetting(ISettingObject setting) { }
 
     public static void AddSettingObject(ISettingObject setting, IDictionary<Guid, ISettingObject> map) => map[setting.GetGuid] = setting;
 
@@ -172,14 +180,6 @@ public abstract class BaseSettingsCollection : SettingObject, ISettingsCollectio
 
     public static void InitSettingsChild(ISettingObject child, string path, SettingContext context) =>
         child.Initialize(path + "/" + child.GetName, context);
-
-    protected abstract void OnInitialize();
-
-    protected virtual void OnValidateData() { }
-
-    protected virtual void OnAddSetting(ISettingObject setting) { }
-
-    protected virtual void OnRemoveSetting(ISettingObject setting) { }
 
     /// <summary>Loads, stores and initialises one child by name, or its variant for the load's group.</summary>
     protected T ConstructSettings<T>(string settingName, string? shortGuid = null) where T : class, ISettingObject

@@ -29,9 +29,27 @@ public abstract class SettingsID<TSetting> : SettingsIDBase, ISerializationCallb
         SetGuid(id);
     }
 
+    public override bool Equals(object? obj) => obj is SettingsID<TSetting> other && other.m_Guid == m_Guid;
+
+    public override int GetHashCode() => m_Guid.GetHashCode();
+
+    public override string ToString() => GetSettings()?.GetName ?? typeof(TSetting).Name;
+
     public override Guid GetID() => m_Guid;
 
     public override bool IsValid() => m_Guid != Guid.Empty && GetSettings() != null;
+
+    public virtual void OnBeforeSerialize() { }
+
+    public virtual void OnAfterDeserialize()
+    {
+        if (!string.IsNullOrEmpty(I))
+        {
+            m_Guid = ShortGuid.Decode(I);
+        }
+    }
+
+    public virtual bool Equals(SettingsID<TSetting>? other) => other is not null && other.m_Guid == m_Guid;
 
     public TSetting? GetSettings()
     {
@@ -46,24 +64,6 @@ public abstract class SettingsID<TSetting> : SettingsIDBase, ISerializationCallb
     {
         m_Guid = id;
         I = ShortGuid.Encode(id);
-    }
-
-    public bool Equals(SettingsID<TSetting>? other) => other is not null && other.m_Guid == m_Guid;
-
-    public override bool Equals(object? obj) => obj is SettingsID<TSetting> other && other.m_Guid == m_Guid;
-
-    public override int GetHashCode() => m_Guid.GetHashCode();
-
-    public override string ToString() => GetSettings()?.GetName ?? typeof(TSetting).Name;
-
-    public void OnBeforeSerialize() { }
-
-    public void OnAfterDeserialize()
-    {
-        if (!string.IsNullOrEmpty(I))
-        {
-            m_Guid = ShortGuid.Decode(I);
-        }
     }
 
     private void CacheSettings()
