@@ -1,6 +1,6 @@
 namespace Orvane.Framework.Core;
 
-/// <summary>Loaded resources by their path, for reuse; nothing fills it yet.</summary>
+/// <summary>Loaded engine objects by their resource path, kept for reuse.</summary>
 public class LoadResourcesCache
 {
     private readonly Dictionary<string, object> m_Cachced;

@@ -48,7 +48,7 @@ public abstract class ObjectCache<NAME, TYPE> where NAME : notnull where TYPE : 
         int create = newInstances ? count : Math.Clamp(count - queue.Count, 0, count);
         for (int i = 0; i < create; i++)
         {
-            queue.Enqueue(CreateCopy(name));
+            AddCopy(name, queue);
         }
     }
 
@@ -70,8 +70,8 @@ public abstract class ObjectCache<NAME, TYPE> where NAME : notnull where TYPE : 
         {
             return instance!;
         }
-        var queue = m_Cache.TryGetValue(name, out var existing) ? existing : m_Cache[name] = new Queue<TYPE>();
-        queue.Enqueue(CreateCopy(name));
+        var queue = m_Cache.TryGetValue(name, out var existing) ? existing : m_Cache[name] = new Queue<TYPE>(1);
+        AddCopy(name, queue);
         return queue.Dequeue();
     }
 
@@ -103,12 +103,13 @@ public abstract class ObjectCache<NAME, TYPE> where NAME : notnull where TYPE : 
 
     protected abstract void OnNewInstance(NAME name, TYPE newInstance);
 
-    private TYPE CreateCopy(NAME name)
+    // The copy is queued before the hook runs, so the hook already sees it among the cached ones.
+    private void AddCopy(NAME name, Queue<TYPE> queue)
     {
         var template = m_Templates[name];
         var copy = m_HasCacheParent ? template.Instantiate(m_CacheParent) : template.Instantiate();
         copy.SceneObject.SetActive(m_SetActiveStatus);
+        queue.Enqueue(copy);
         OnNewInstance(name, copy);
-        return copy;
     }
 }

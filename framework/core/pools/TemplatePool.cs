@@ -23,11 +23,12 @@ public abstract class TemplatePool<T> : Component, IObjectPool where T : Compone
     public bool m_PreInstantiateOnBuild;
 
     private Dictionary<int, List<T>> m_poolDict = [];
-    private bool m_Instantiated;
-    private List<TemplateInstanceCollection> m_instanceCollection = [];
 
     /// <summary>The last pool of this kind that was created.</summary>
     public static TemplatePool<T>? Instance { get; private set; }
+
+    private bool m_Instantiated;
+    private List<TemplateInstanceCollection> m_instanceCollection = [];
 
     public virtual bool PreInstantiateInBuild => m_PreInstantiateOnBuild;
 

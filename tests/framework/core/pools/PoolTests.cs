@@ -29,7 +29,13 @@ public class PoolTests
     {
         public int Created { get; private set; }
 
-        protected override void OnNewInstance(int name, Popup newInstance) => Created++;
+        public List<int> QueuedWhenMade { get; } = [];
+
+        protected override void OnNewInstance(int name, Popup newInstance)
+        {
+            Created++;
+            QueuedWhenMade.Add(Count(name));
+        }
     }
 
     private Popup Template(string name, bool active = true)
@@ -113,6 +119,7 @@ public class PoolTests
         var second = Template("second");
 
         cache.Allocate(0, first, 3, false);
+        Assert.Equal([1, 2, 3], cache.QueuedWhenMade);
         cache.Allocate(0, second, 3, false);
         Assert.Equal(3, cache.Count(0));
         cache.Allocate(0, second, 3, true);
