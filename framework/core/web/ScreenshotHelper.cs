@@ -2,7 +2,7 @@ using Orvane.Engine.Graphics;
 
 namespace Orvane.Framework.Core;
 
-/// <summary>A real blur of what the camera sees, for backgrounds; the background blur of the screens provides it.</summary>
+/// <summary>A blur of what the camera sees, made on the graphics card, that a background capture uses in place of the picture blurred here.</summary>
 public interface ICameraBlurEffect
 {
     Task RenderBlur(Color color);
@@ -11,14 +11,14 @@ public interface ICameraBlurEffect
 /// <summary>Captures what the main camera sees into a small, blurred picture for a screen background.</summary>
 public static class ScreenshotHelper
 {
-    private static Sprite? s_Sprite;
+    private static Sprite? m_Sprite;
 
     public static ICameraBlurEffect? CameraBlur { get; set; }
 
     /// <summary>Renders the main camera into a picture of the given size and reads it back; set by the host's renderer.</summary>
     public static Func<int, int, Texture2D?>? CaptureMainCamera { get; set; }
 
-    public static Sprite? LastBackground => s_Sprite;
+    public static Sprite? LastBackground => m_Sprite;
 
     /// <summary>The capture's height for a width, keeping the screen's shape.</summary>
     public static int CaptureHeight(int widthSize) => (int)((float)Screen.Height / Screen.Width * widthSize);
@@ -40,8 +40,8 @@ public static class ScreenshotHelper
             await CameraBlur.RenderBlur(color);
             return true;
         }
-        s_Sprite?.Texture.Release();
-        s_Sprite = TakeScreenshot(75, 2, 2);
+        m_Sprite?.Texture.Release();
+        m_Sprite = TakeScreenshot(75, 2, 2);
         return false;
     }
 }

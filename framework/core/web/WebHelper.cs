@@ -23,19 +23,20 @@ public static class WebHelper
 
     /// <summary>
     /// A GET of the address through the engine's web requests (so the game's own schemes answer in process) within
-    /// the time-out: success and the response headers, or false and none.
+    /// the time-out: success and the response headers, or false and none. It never throws.
     /// </summary>
-    public static async Task<(bool Success, Dictionary<string, string>? Headers)> PingWebsite(string url, int timeout, CancellationTokenSource? cancellation = null)
+    public static async Task<(bool Success, Dictionary<string, string>? Headers)> PingWebsite(string url, int timeout, CancellationToken cancellation = default)
     {
         try
         {
-            var response = await WebRequest.Get(url, timeout).SendAsync(cancellation?.Token ?? CancellationToken.None);
+            var response = await WebRequest.Get(url, timeout).SendAsync(cancellation);
             return response.IsSuccess
                 ? (true, new Dictionary<string, string>(response.Headers, StringComparer.OrdinalIgnoreCase))
                 : (false, null);
         }
-        catch (Exception e) when (e is OperationCanceledException or InvalidOperationException or ObjectDisposedException)
+        catch (Exception)
         {
+            // A probe answers only whether the address could be reached; any failure on the way is a no.
             return (false, null);
         }
     }
@@ -56,7 +57,7 @@ public static class WebHelper
             int read = await reader.ReadAsync(buffer, 0, lenght);
             return new string(buffer, 0, read);
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException or IOException)
+        catch (Exception)
         {
             return "";
         }

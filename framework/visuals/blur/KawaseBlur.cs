@@ -9,7 +9,7 @@ namespace Orvane.Framework.Visuals;
 /// The background blur's part of the frame: inactive except for exactly one drawn frame per capture, in which it
 /// blurs the finished picture into the texture of the screen type being shown.
 /// </summary>
-public sealed class KawaseBlur : RenderFeature, ICameraBlurEffect
+public sealed class KawaseBlur : RenderFeature
 {
     private CustomRenderPass? m_ScriptablePass;
     private Material? m_UIMaterial;
@@ -57,7 +57,6 @@ public sealed class KawaseBlur : RenderFeature, ICameraBlurEffect
             material.Shader.Warm(material.KeywordKey);
         }
         Register(this);
-        ScreenshotHelper.CameraBlur = this;
     }
 
     /// <summary>Takes the feature out of the frames; the next <see cref="Ensure"/> makes a new one.</summary>
@@ -67,10 +66,6 @@ public sealed class KawaseBlur : RenderFeature, ICameraBlurEffect
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
-        }
-        if (ReferenceEquals(ScreenshotHelper.CameraBlur, this))
-        {
-            ScreenshotHelper.CameraBlur = null;
         }
     }
 

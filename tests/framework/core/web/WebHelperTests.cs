@@ -45,7 +45,7 @@ public sealed class WebHelperTests : IDisposable
         }
     }
 
-    public static TheoryData<string> Failures => ["404", "network", "cancelled", "not an address"];
+    public static TheoryData<string> Failures => ["404", "network", "cancelled", "not an address", "handler fault"];
 
     [Theory]
     [MemberData(nameof(Failures))]
@@ -60,6 +60,8 @@ public sealed class WebHelperTests : IDisposable
                     return WebResponse.Answer(404);
                 case "network":
                     return WebResponse.Failure(WebResult.ConnectionError, "unreachable");
+                case "handler fault":
+                    throw new NotSupportedException("the answering side broke");
                 default:
                     await Task.Delay(Timeout.Infinite, token);
                     return WebResponse.Answer(200);
@@ -71,7 +73,7 @@ public sealed class WebHelperTests : IDisposable
         }
         try
         {
-            var (success, headers) = await WebHelper.PingWebsite(failure == "not an address" ? "::" : "pgfail://time/", 2, cancel);
+            var (success, headers) = await WebHelper.PingWebsite(failure == "not an address" ? "::" : "pgfail://time/", 2, cancel.Token);
 
             Assert.False(success);
             Assert.Null(headers);
