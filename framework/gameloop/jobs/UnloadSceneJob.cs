@@ -32,7 +32,7 @@ public class UnloadSceneJob : Job
             m_Operation = scenes.UnloadSceneAsync(m_Scene);
             while (!m_ProcessDone)
             {
-                // A load the engine gave up on never reports a scene; waiting for one would freeze the queue.
+                // An unload the engine gave up on never reports the scene gone; waiting for it would freeze the queue.
                 if (m_Operation.IsDone && m_Operation.Error is { } error)
                 {
                     throw new SceneLoadException($"The scene \"{m_Scene.Name}\" could not be unloaded: {error.Message}", error);
