@@ -8,15 +8,14 @@ namespace Orvane.Framework.Visuals;
 /// <summary>A repeating alpha mask scrolled across a sprite or image, through a material of its own.</summary>
 public sealed class AlphaMaskBasic : UpdateInEditorCore
 {
+    private RendererWrapper? m_RendererWrapper;
+    private Material? m_Material;
     [SerializeField] private Texture? _Mask;
     [SerializeField] private float _OffsetXSpeed;
     [SerializeField] private float _OffsetYSpeed;
     [SerializeField] private float _OffsetX;
     [SerializeField] private float _OffsetY;
     [SerializeField] private bool _BlendModeAdd;
-
-    private RendererWrapper? m_RendererWrapper;
-    private Material? m_Material;
     private Color? m_Inicialized;
 
     public Material? Material => m_Material;

@@ -27,44 +27,21 @@ public class RendererWrapper : IRendererWrapper
         Inicialize();
     }
 
-    public virtual bool Inicialize()
+    public virtual string GetHasCodeWraper()
     {
-        if (m_Object.IsNullOrDestroyed())
-        {
-            return false;
-        }
-        if (m_Image.IsNullOrDestroyed())
-        {
-            m_Image = m_Object!.GetComponent<Image>();
-        }
-        if (IsImage())
-        {
-            return true;
-        }
-        if (m_SpriteRenderer.IsNullOrDestroyed())
-        {
-            m_SpriteRenderer = m_Object!.GetComponent<SpriteRenderer>();
-        }
-        if (IsSpriteRenderer())
-        {
-            return true;
-        }
-        if (m_RawImage.IsNullOrDestroyed())
-        {
-            m_RawImage = m_Object!.GetComponent<RawImage>();
-        }
-        return IsRawImage();
+        var sprite = GetSprite();
+        string spritePart = sprite == null ? "null" : $"{sprite.Texture.Id}{IdentityOf(sprite)}";
+        return $"{MaterialText(GetMaterial())}{GetColor().ToHex()}:{IsImage()}{IsSpriteRenderer()}{IsRawImage()}{spritePart}";
     }
 
-    public bool IsImage() => !m_Image.IsNullOrDestroyed();
-
-    public bool IsSpriteRenderer() => !m_SpriteRenderer.IsNullOrDestroyed();
-
-    public bool IsRawImage() => !m_RawImage.IsNullOrDestroyed();
-
-    public virtual bool IsRendererSupport() => IsImage() || IsSpriteRenderer() || IsRawImage();
-
-    public bool IsEmpty() => !IsRendererSupport();
+    public virtual Vector4 GetTextureCoords()
+    {
+        if (!IsSubtexture())
+        {
+            return new Vector4(0, 0, 1, 1);
+        }
+        return IsImage() ? TextureHelper.GetUvInAtlasVector4(m_Image!) : TextureHelper.GetUvInAtlasVector4(m_SpriteRenderer!);
+    }
 
     public virtual void SetColor(Color color)
     {
@@ -84,25 +61,6 @@ public class RendererWrapper : IRendererWrapper
 
     public virtual Color GetColor() =>
         IsImage() ? m_Image!.Color : IsSpriteRenderer() ? m_SpriteRenderer!.Color : IsRawImage() ? m_RawImage!.Color : Color.White;
-
-    public float GetAlpha() =>
-        IsSpriteRenderer() ? m_SpriteRenderer!.Color.A : IsImage() ? m_Image!.Color.A : IsRawImage() ? m_RawImage!.Color.A : 0f;
-
-    public void SetAlpha(float alpha)
-    {
-        if (IsSpriteRenderer())
-        {
-            m_SpriteRenderer!.Color = m_SpriteRenderer.Color with { A = alpha };
-        }
-        else if (IsImage())
-        {
-            m_Image!.Color = m_Image.Color with { A = alpha };
-        }
-        else if (IsRawImage())
-        {
-            m_RawImage!.Color = m_RawImage.Color with { A = alpha };
-        }
-    }
 
     public virtual void SetMaterial(Material? material)
     {
@@ -139,6 +97,35 @@ public class RendererWrapper : IRendererWrapper
         }
     }
 
+    public virtual bool Inicialize()
+    {
+        if (m_Object.IsNullOrDestroyed())
+        {
+            return false;
+        }
+        if (m_Image.IsNullOrDestroyed())
+        {
+            m_Image = m_Object!.GetComponent<Image>();
+        }
+        if (IsImage())
+        {
+            return true;
+        }
+        if (m_SpriteRenderer.IsNullOrDestroyed())
+        {
+            m_SpriteRenderer = m_Object!.GetComponent<SpriteRenderer>();
+        }
+        if (IsSpriteRenderer())
+        {
+            return true;
+        }
+        if (m_RawImage.IsNullOrDestroyed())
+        {
+            m_RawImage = m_Object!.GetComponent<RawImage>();
+        }
+        return IsRawImage();
+    }
+
     public virtual Sprite? GetSprite() => IsImage() ? m_Image!.Sprite : IsSpriteRenderer() ? m_SpriteRenderer!.Sprite : null;
 
     public virtual void SetSprite(Sprite? sprite)
@@ -157,24 +144,37 @@ public class RendererWrapper : IRendererWrapper
         }
     }
 
+    public virtual bool IsRendererSupport() => IsImage() || IsSpriteRenderer() || IsRawImage();
+
+    public bool IsImage() => !m_Image.IsNullOrDestroyed();
+
+    public bool IsSpriteRenderer() => !m_SpriteRenderer.IsNullOrDestroyed();
+
+    public bool IsRawImage() => !m_RawImage.IsNullOrDestroyed();
+
+    public bool IsEmpty() => !IsRendererSupport();
+
+    public float GetAlpha() =>
+        IsSpriteRenderer() ? m_SpriteRenderer!.Color.A : IsImage() ? m_Image!.Color.A : IsRawImage() ? m_RawImage!.Color.A : 0f;
+
+    public void SetAlpha(float alpha)
+    {
+        if (IsSpriteRenderer())
+        {
+            m_SpriteRenderer!.Color = m_SpriteRenderer.Color with { A = alpha };
+        }
+        else if (IsImage())
+        {
+            m_Image!.Color = m_Image.Color with { A = alpha };
+        }
+        else if (IsRawImage())
+        {
+            m_RawImage!.Color = m_RawImage.Color with { A = alpha };
+        }
+    }
+
     public bool IsSubtexture() =>
         IsImage() ? TextureHelper.IsSubTexture(m_Image!) : IsSpriteRenderer() && TextureHelper.IsSubTexture(m_SpriteRenderer!);
-
-    public virtual Vector4 GetTextureCoords()
-    {
-        if (!IsSubtexture())
-        {
-            return new Vector4(0, 0, 1, 1);
-        }
-        return IsImage() ? TextureHelper.GetUvInAtlasVector4(m_Image!) : TextureHelper.GetUvInAtlasVector4(m_SpriteRenderer!);
-    }
-
-    public virtual string GetHasCodeWraper()
-    {
-        var sprite = GetSprite();
-        string spritePart = sprite == null ? "null" : $"{sprite.Texture.Id}{IdentityOf(sprite)}";
-        return $"{MaterialText(GetMaterial())}{GetColor().ToHex()}:{IsImage()}{IsSpriteRenderer()}{IsRawImage()}{spritePart}";
-    }
 
     internal static string MaterialText(Material? material) => material == null ? "null" : $"{material}#{material.Id}";
 

@@ -62,9 +62,9 @@ public class RendererWrapperGroup : IRendererWrapper
             }
         }
 
-        public Color GetColor() => Image?.Color ?? Text?.Color ?? SpriteRenderer?.Color ?? RawImage?.Color ?? Color.White;
-
         public void SetAlpha(float alpha) => SetColor(GetColor() with { A = alpha });
+
+        public Color GetColor() => Image?.Color ?? Text?.Color ?? SpriteRenderer?.Color ?? RawImage?.Color ?? Color.White;
 
         public void SetMaterialDefault()
         {
@@ -98,6 +98,50 @@ public class RendererWrapperGroup : IRendererWrapper
     {
         m_Object = sceneObject;
         Inicialize();
+    }
+
+    public virtual string GetHasCodeWraper()
+    {
+        if (m_Renderes.Count == 0)
+        {
+            return "null" + GetColor().ToHex() + ":null0";
+        }
+        var first = m_Renderes[0];
+        return $"{RendererWrapper.MaterialText(first.GetMaterial())}{first.GetColor().ToHex()}:null{first.Renderer?.GetType().Name}{m_Renderes.Count}";
+    }
+
+    public virtual Vector4 GetTextureCoords() => new(0, 0, 1, 1);
+
+    public virtual void SetColor(Color color)
+    {
+        foreach (var pair in m_Renderes)
+        {
+            pair.SetColor(color);
+        }
+    }
+
+    public virtual Color GetColor() => m_Renderes.Count > 0 ? m_Renderes[0].GetColor() : Color.White;
+
+    public virtual void SetMaterial(Material? material)
+    {
+        foreach (var pair in m_Renderes)
+        {
+            pair.SetMaterial(material);
+        }
+    }
+
+    public virtual Material? GetMaterial() => m_Renderes.Count > 0 ? m_Renderes[0].GetMaterial() : null;
+
+    public virtual void SetMaterialDefault()
+    {
+        foreach (var pair in m_Renderes)
+        {
+            pair.SetMaterialDefault();
+        }
+        foreach (var pair in m_Renderes)
+        {
+            pair.SetColor(pair.DefaultColor);
+        }
     }
 
     public virtual bool Inicialize()
@@ -146,13 +190,7 @@ public class RendererWrapperGroup : IRendererWrapper
         return false;
     }
 
-    public virtual void SetColor(Color color)
-    {
-        foreach (var pair in m_Renderes)
-        {
-            pair.SetColor(color);
-        }
-    }
+    public virtual Sprite? GetSprite() => null;
 
     public void SetAlpha(float alpha)
     {
@@ -160,43 +198,5 @@ public class RendererWrapperGroup : IRendererWrapper
         {
             pair.SetAlpha(alpha);
         }
-    }
-
-    public virtual void SetMaterial(Material? material)
-    {
-        foreach (var pair in m_Renderes)
-        {
-            pair.SetMaterial(material);
-        }
-    }
-
-    public virtual Color GetColor() => m_Renderes.Count > 0 ? m_Renderes[0].GetColor() : Color.White;
-
-    public virtual Material? GetMaterial() => m_Renderes.Count > 0 ? m_Renderes[0].GetMaterial() : null;
-
-    public virtual void SetMaterialDefault()
-    {
-        foreach (var pair in m_Renderes)
-        {
-            pair.SetMaterialDefault();
-        }
-        foreach (var pair in m_Renderes)
-        {
-            pair.SetColor(pair.DefaultColor);
-        }
-    }
-
-    public virtual Vector4 GetTextureCoords() => new(0, 0, 1, 1);
-
-    public virtual Sprite? GetSprite() => null;
-
-    public virtual string GetHasCodeWraper()
-    {
-        if (m_Renderes.Count == 0)
-        {
-            return "null" + GetColor().ToHex() + ":null0";
-        }
-        var first = m_Renderes[0];
-        return $"{RendererWrapper.MaterialText(first.GetMaterial())}{first.GetColor().ToHex()}:null{first.Renderer?.GetType().Name}{m_Renderes.Count}";
     }
 }
