@@ -21,10 +21,13 @@ public sealed class ShinyAnimator : TimeAnimatorEngine
     public Vector2 ShinyMove = new(1.18f, 0f);
     public Gradient ShinyColor = new();
     public ShinySettings Settings = new();
-    public Texture? CustomTexture;
 
     private DynamicMaterial? m_DynamicMaterial;
     private ShinyWrapper? m_ShinyWrapper;
+
+    /// <summary>The author's own light texture, kept while a built-in type is chosen.</summary>
+    public Texture? CustomTexture;
+
     private string m_LastCodeWraper = "";
 
     protected override void OnCreated() => Init();
@@ -125,7 +128,7 @@ public sealed class ShinyAnimator : TimeAnimatorEngine
             material.SetShiny(true);
         }
         float p = Math.Clamp(progressValue, 0f, 1f);
-        m_ShinyWrapper.SetColorShiny(ShinyColor.Evaluate(progressValue));
+        m_ShinyWrapper.SetColorShiny(ShinyColor.Evaluate(p));
         m_ShinyWrapper.SetDistortion(ShinyMove.X + (ShinyMove.Y - ShinyMove.X) * p);
     }
 }
