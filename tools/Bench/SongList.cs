@@ -8,7 +8,7 @@ public sealed record SongList(IReadOnlyList<string> Names, string Busiest)
     public static SongList Load(string content)
     {
         var found = new List<(string Name, double Rate)>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(content, "Settings", "Songs"), "*.json").Order(StringComparer.Ordinal))
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(content, "Settings", "SongSettings"), "*.json").Order(StringComparer.Ordinal))
         {
             var song = JsonNode.Parse(File.ReadAllText(file))?.AsObject();
             if (song?["Active"] is { } active && !active.GetValue<bool>())
@@ -25,7 +25,7 @@ public sealed record SongList(IReadOnlyList<string> Names, string Busiest)
         }
         if (found.Count == 0)
         {
-            throw new InvalidDataException($"No song with notes was found in {Path.Combine(content, "Settings", "Songs")}.");
+            throw new InvalidDataException($"No song with notes was found in {Path.Combine(content, "Settings", "SongSettings")}.");
         }
         return new SongList([.. found.Select(f => f.Name)], found.MaxBy(f => f.Rate).Name);
     }

@@ -7,11 +7,11 @@ using TextJson = System.Text.Json.Nodes;
 
 namespace Pellamy.Tools.Songs;
 
-/// <summary>Reads and writes the song settings in the content folder: the collection <c>Settings/Songs.json</c>
-/// names its songs in order, each in <c>Settings/Songs/NAME.json</c>, by the engine's field rules.</summary>
+/// <summary>Reads and writes the song settings in the content folder: the collection <c>Settings/SongSettings.json</c>
+/// names its songs in order, each in <c>Settings/SongSettings/NAME.json</c>, by the engine's field rules.</summary>
 public sealed class SongStore(string contentRoot)
 {
-    public const string CollectionAsset = "Settings/Songs";
+    public const string CollectionAsset = "Settings/SongSettings";
 
     static readonly JsonSerializerOptions s_Indented = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 

@@ -78,8 +78,7 @@ public class SettingsManager : BaseSettingsManager
         m_GeneralSettings = ConstructSettings<GeneralSettings>("GeneralSettings");
         m_ScreenSettings = ConstructSettings<ScreenSettings>("ScreenSettings");
         m_CurrencySettings = ConstructSettings<CurrencySettingsCollection>("CurrencySettings");
-        // The song collection and its songs live under "Songs", where the song tools write them.
-        m_SongSettings = ConstructSettings<SongSettingsCollection>("Songs");
+        m_SongSettings = ConstructSettings<SongSettingsCollection>("SongSettings");
         m_ScoreRankSettings = ConstructSettings<ScoreRankSettingsCollection>("ScoreRankSettings");
         m_ControlSchemeSettings = ConstructSettings<ControlSchemeSettingsCollection>("ControlSchemeSettings");
         m_AudioSettings = ConstructSettings<AudioSystemSettings>("Music");

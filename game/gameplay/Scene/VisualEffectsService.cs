@@ -37,7 +37,7 @@ public class VisualEffectsService : Component, IInitializable<IContext>, ISongSc
 
     private ScoreService? m_ScoreService;
     private NotePlayer? m_NotePlayer;
-    // Kept for the multiplier effect, which the scene's content does not drive yet.
+    // The multiplier last heard of; the multiplier effect is authored and reads nothing from here.
     private int m_LastMultiplier;
 
     /// <summary>The effect that emits one particle for each well-played note.</summary>

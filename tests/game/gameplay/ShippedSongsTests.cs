@@ -26,12 +26,12 @@ public class ShippedSongsTests
         var assets = new AssetManager(new ContentFolder(ContentRoot()), readOnCallingThread: true);
         ShaderAssetLoader.RegisterAll(assets);
         var source = new EngineSettingsAssetSource(assets);
-        var collection = (SongSettingsCollection)source.Load("Settings/Songs", typeof(SongSettingsCollection))!;
+        var collection = (SongSettingsCollection)source.Load("Settings/SongSettings", typeof(SongSettingsCollection))!;
 
         Assert.True(collection.K.Count >= 9);
         foreach (var key in collection.K)
         {
-            var song = (SongSettings)source.Load($"Settings/Songs/{key.N}", typeof(SongSettings))!;
+            var song = (SongSettings)source.Load($"Settings/SongSettings/{key.N}", typeof(SongSettings))!;
             Assert.NotNull(song.Background);
             Assert.True(assets.Content.Exists(song.AudioClipReference.Address), key.N);
             Assert.All(song.SongData.Notes, n => Assert.InRange(n.AbsoluteNoteIndex, 24, 48));

@@ -17,7 +17,7 @@ public sealed class CheckTests : IDisposable
     {
         foreach (var relative in Directory.GetFiles(ToolPaths.Content, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(ToolPaths.Content, f))
-            .Where(f => f.StartsWith("Settings/Songs") || f.StartsWith("art/backgrounds/") || f.StartsWith("music/") || f.StartsWith("sounds/")))
+            .Where(f => f.StartsWith("Settings/SongSettings") || f.StartsWith("art/backgrounds/") || f.StartsWith("music/") || f.StartsWith("sounds/")))
         {
             var file = Path.Combine(ToolPaths.Content, relative);
             var target = Path.Combine(m_Root, relative);
@@ -34,7 +34,7 @@ public sealed class CheckTests : IDisposable
 
         var problem = Assert.Single(CheckCommand.Run(m_Root));
 
-        Assert.Contains("Settings/Songs/ode-to-joy.json: the baked notes differ", problem);
+        Assert.Contains("Settings/SongSettings/ode-to-joy.json: the baked notes differ", problem);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class CheckTests : IDisposable
 
         var problems = CheckCommand.Run(m_Root);
 
-        Assert.Contains(problems, p => p.StartsWith("Settings/Songs/saints.json: the clip music/saints/saints.ogg is not a playable"));
+        Assert.Contains(problems, p => p.StartsWith("Settings/SongSettings/saints.json: the clip music/saints/saints.ogg is not a playable"));
         Assert.Contains(problems, p => p.StartsWith("sounds/coins.ogg"));
     }
 
@@ -55,14 +55,14 @@ public sealed class CheckTests : IDisposable
     {
         CopyContent();
         // Two notes of the shipped song made to overlap, and one pushed above the playable range.
-        var path = Path.Combine(m_Root, "Settings/Songs/twinkle.json");
+        var path = Path.Combine(m_Root, "Settings/SongSettings/twinkle.json");
         var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
         var notes = json["SongData"]!["Notes"]!.AsArray();
         notes[3]!["BeatEndSeconds"] = notes[4]!["BeatStartSeconds"]!.GetValue<float>() + 0.1f;
         notes[10]!["AbsoluteNoteIndex"] = 52;
         File.WriteAllText(path, json.ToJsonString());
 
-        var problems = CheckCommand.Run(m_Root).Where(p => p.StartsWith("Settings/Songs/twinkle.json")).ToList();
+        var problems = CheckCommand.Run(m_Root).Where(p => p.StartsWith("Settings/SongSettings/twinkle.json")).ToList();
 
         Assert.Contains(problems, p => p.Contains("note 4 ") && p.Contains("overlaps"));
         Assert.Contains(problems, p => p.Contains("note 10 ") && p.Contains("outside 24..48"));

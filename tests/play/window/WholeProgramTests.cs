@@ -22,7 +22,7 @@ public sealed class WholeProgramTests : IDisposable
     {
         // The first song of the list, cut to its first seconds so that the run stays short.
         ContentCopy.Make(m_Content);
-        ContentCopy.Replace(m_Content, "Settings/Songs/twinkle.json", "\"TimingSetups\": []",
+        ContentCopy.Replace(m_Content, "Settings/SongSettings/twinkle.json", "\"TimingSetups\": []",
             "\"TimingSetups\": [{\"Active\": true, \"Name\": \"Short\", \"SongEndSeconds\": 8, \"SongFadeOutSeconds\": 1, \"NotesEndSeconds\": 7}]");
         using var game = new RunningGame(1280, 720, m_Content);
         game.WaitForLog("The main scene is active.");
