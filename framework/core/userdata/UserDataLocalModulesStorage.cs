@@ -46,7 +46,9 @@ public sealed class UserDataLocalModulesStorage : IUserDataStorage
         foreach (var path in Directory.GetFiles(folder, "*" + LocalStorage.Extension).Order(StringComparer.Ordinal))
         {
             var name = Path.GetFileNameWithoutExtension(path);
-            if (!name.StartsWith(FilePrefix, StringComparison.Ordinal))
+            // The name itself must end in ".dat", whatever the platform's pattern matching lets through.
+            if (!name.StartsWith(FilePrefix, StringComparison.Ordinal)
+                || !string.Equals(Path.GetExtension(path), LocalStorage.Extension, StringComparison.Ordinal))
             {
                 continue;
             }
