@@ -8,9 +8,31 @@ namespace Pellamy.Game.Meta.Ads;
 /// </summary>
 public abstract class AdServiceBase : IAdsService
 {
+    /// <summary>The master switch, as copied from the settings.</summary>
+    public virtual bool AdsEnabled { get; set; }
+
     private Action<AdType, string, string, AdStatus>? m_AdImpressionEvent;
     private Action<ImpressionData>? m_ImpressionDataEvent;
     private Action<CustomAdRoasData>? m_CustomAdImpressionInfoEvent;
+
+    // The events may be joined and left from any thread: each change swaps the whole list in one step.
+    public event Action<AdType, string, string, AdStatus>? AdImpressionEvent
+    {
+        add => Swap(ref m_AdImpressionEvent, value, true);
+        remove => Swap(ref m_AdImpressionEvent, value, false);
+    }
+
+    public event Action<ImpressionData>? ImpressionDataEvent
+    {
+        add => Swap(ref m_ImpressionDataEvent, value, true);
+        remove => Swap(ref m_ImpressionDataEvent, value, false);
+    }
+
+    public event Action<CustomAdRoasData>? CustomAdImpressionInfoEvent
+    {
+        add => Swap(ref m_CustomAdImpressionInfoEvent, value, true);
+        remove => Swap(ref m_CustomAdImpressionInfoEvent, value, false);
+    }
 
     protected AdsSettings m_AdsSettings;
     protected bool m_IsPayingUser;
@@ -38,8 +60,7 @@ public abstract class AdServiceBase : IAdsService
         m_OfferWallEnabled = settings.OfferwallEnabled;
     }
 
-    /// <summary>The master switch, as copied from the settings.</summary>
-    public virtual bool AdsEnabled { get; set; }
+    public virtual void OnBecamePayer() => SetUserIsPayer();
 
     public virtual bool InterstitialsEnabled => AdsEnabled && m_InterstitialsEnabled;
 
@@ -54,42 +75,6 @@ public abstract class AdServiceBase : IAdsService
 
     /// <summary>The banner's height in screen pixels last reported, 0 when none shows.</summary>
     public float BannerHeight => m_BannerHeight;
-
-    // The events may be joined and left from any thread: each change swaps the whole list in one step.
-    public event Action<AdType, string, string, AdStatus>? AdImpressionEvent
-    {
-        add => Swap(ref m_AdImpressionEvent, value, true);
-        remove => Swap(ref m_AdImpressionEvent, value, false);
-    }
-
-    public event Action<ImpressionData>? ImpressionDataEvent
-    {
-        add => Swap(ref m_ImpressionDataEvent, value, true);
-        remove => Swap(ref m_ImpressionDataEvent, value, false);
-    }
-
-    public event Action<CustomAdRoasData>? CustomAdImpressionInfoEvent
-    {
-        add => Swap(ref m_CustomAdImpressionInfoEvent, value, true);
-        remove => Swap(ref m_CustomAdImpressionInfoEvent, value, false);
-    }
-
-    private static void Swap<T>(ref T? field, T? handler, bool add) where T : Delegate
-    {
-        T? seen = Volatile.Read(ref field);
-        while (true)
-        {
-            var next = (T?)(add ? Delegate.Combine(seen, handler) : Delegate.Remove(seen, handler));
-            var found = Interlocked.CompareExchange(ref field, next, seen);
-            if (ReferenceEquals(found, seen))
-            {
-                return;
-            }
-            seen = found;
-        }
-    }
-
-    public virtual void OnBecamePayer() => SetUserIsPayer();
 
     /// <summary>Takes the payer flag and sets up the offerwalls; the concrete service starts its mediation after this.</summary>
     public virtual void InitSDK(bool isPayingUser)
@@ -207,4 +192,19 @@ public abstract class AdServiceBase : IAdsService
     public abstract void DebugSDK();
 
     public abstract void ShowBanner();
+
+    private static void Swap<T>(ref T? field, T? handler, bool add) where T : Delegate
+    {
+        T? seen = Volatile.Read(ref field);
+        while (true)
+        {
+            var next = (T?)(add ? Delegate.Combine(seen, handler) : Delegate.Remove(seen, handler));
+            var found = Interlocked.CompareExchange(ref field, next, seen);
+            if (ReferenceEquals(found, seen))
+            {
+                return;
+            }
+            seen = found;
+        }
+    }
 }

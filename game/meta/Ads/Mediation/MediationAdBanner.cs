@@ -8,14 +8,13 @@ namespace Pellamy.Game.Meta.Ads;
 /// </summary>
 public sealed class MediationAdBanner
 {
-    private static int s_StandardBannerHeight;
-
     private readonly MediationAdsService m_MediationAdsService;
-    private readonly IAdMediation m_Mediation;
-    private readonly string m_BannerAdUnitId;
-    private readonly BannerPosition m_BannerPosition;
+    private static int s_StandardBannerHeight;
     private int m_Height;
     private volatile bool m_Visible;
+    private readonly string m_BannerAdUnitId;
+    private readonly BannerPosition m_BannerPosition;
+    private readonly IAdMediation m_Mediation;
 
     public MediationAdBanner(MediationAdsService service, IAdMediation mediation, string adUnitId, BannerPosition position)
     {

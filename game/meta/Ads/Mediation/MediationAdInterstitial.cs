@@ -9,10 +9,10 @@ namespace Pellamy.Game.Meta.Ads;
 public sealed class MediationAdInterstitial
 {
     private readonly MediationAdsService m_MediationAdsService;
-    private readonly IFullScreenAds m_Ads;
     private readonly MediationRetry m_InterstitialRetryAttempt;
     private readonly string m_InterstitialAdUnitId;
     private Action? m_AdClosedAction;
+    private readonly IFullScreenAds m_Ads;
 
     public MediationAdInterstitial(MediationAdsService service, IFullScreenAds ads, string adUnitId)
     {

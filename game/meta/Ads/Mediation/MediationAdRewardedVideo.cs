@@ -9,11 +9,11 @@ namespace Pellamy.Game.Meta.Ads;
 public sealed class MediationAdRewardedVideo
 {
     private readonly MediationAdsService m_MediationAdsService;
-    private readonly IRewardedAds m_Ads;
-    private readonly MediationRetry m_RewardedRetryAttempt;
-    private readonly string m_RewaredAdUnitId;
     private Action? m_RewardedAction;
     private Action? m_FailAction;
+    private readonly MediationRetry m_RewardedRetryAttempt;
+    private readonly string m_RewaredAdUnitId;
+    private readonly IRewardedAds m_Ads;
 
     public MediationAdRewardedVideo(MediationAdsService service, IRewardedAds ads, string adUnitId)
     {

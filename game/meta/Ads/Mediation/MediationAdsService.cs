@@ -27,9 +27,11 @@ public class MediationAdsService : AdServiceBase, IInitializable<IContext>, IUpd
     private Action? m_RewardedClosedAction;
     private MediationFlag m_DispatchFailAction;
     private IIdService? m_IdService;
-    private IAdMediation? m_Mediation;
     private readonly BannerPosition m_BannerPosition;
     private bool m_ShowBanner;
+
+    // The platform's mediation, and whether its start has made the units, before which no banner can be set up.
+    private IAdMediation? m_Mediation;
     private volatile bool m_UnitsCreated;
 
     public MediationAdsService(AdsSettings settings, Dictionary<string, IAdOfferwall>? additionallOfferwalls, BannerPosition bannerPosition)
