@@ -157,7 +157,15 @@ internal sealed class MixerVoice
 
             if (fading && envelopeLeft == 0 && envelope == 0f)
             {
-                State = State == VoiceState.Stopping ? VoiceState.Free : VoiceState.Paused;
+                if (State == VoiceState.Stopping)
+                {
+                    // Faded out: free the voice, and with it the clip, which may be a whole decoded song.
+                    Reset();
+                }
+                else
+                {
+                    State = VoiceState.Paused;
+                }
                 break;
             }
         }

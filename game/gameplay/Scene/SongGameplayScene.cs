@@ -110,7 +110,8 @@ public class SongGameplayScene : BaseScene
         }
         if (m_SceneConfig is { } config)
         {
-            config.SongID.GetSettings()?.AudioClipReference.UnloadAsset();
+            // A restart plays on in this activation with the clip it has; leaving lets the decoded song go.
+            config.SongID.GetSettings()?.UnloadAudioClip();
             config.InstrumentID.GetSettings()?.UnloadAudioClips();
         }
     }

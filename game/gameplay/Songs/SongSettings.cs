@@ -34,7 +34,15 @@ public partial class SongSettings : SettingObject
 
     public async Task LoadAudioClip() => AudioClip = await AudioClipReference.LoadObject<AudioClip>();
 
-    public void UnloadAudioClip() => AudioClipReference.UnloadAsset();
+    /// <summary>Lets go of the clip; once no one else holds it, its decoded samples are freed.</summary>
+    public void UnloadAudioClip()
+    {
+        AudioClipReference.UnloadAsset();
+        if (!AudioClipReference.IsLoaded)
+        {
+            AudioClip = null;
+        }
+    }
 
     /// <summary>The first active cut of the song, or null when it is played whole.</summary>
     public SongTimingSetup? GetTimingSetup() => TimingSetups?.FirstOrDefault(t => t.Active);

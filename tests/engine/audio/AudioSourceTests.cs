@@ -92,6 +92,48 @@ public class AudioSourceTests
         Assert.Equal(0, rig.Mixer.DroppedVoices);
     }
 
+    [Theory]
+    [InlineData("stopped")]
+    [InlineData("replaced")]
+    [InlineData("run out")]
+    public void The_mixer_lets_go_of_a_clip_once_its_sound_is_over(string how)
+    {
+        using var rig = new MixerRig();
+        var source = rig.Source(TestClips.Constant(0.5f, 1));
+        var clip = PlayAndLetGo(rig, source, how);
+        rig.Render(4000);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(clip.TryGetTarget(out _), $"a {how} clip is still held after its sound ended");
+    }
+
+    // Kept out of line, so that nothing on the test's own stack holds the clip.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<AudioClip> PlayAndLetGo(MixerRig rig, AudioSource source, string how)
+    {
+        var clip = TestClips.Constant(0.5f, how == "run out" ? 1000 : 48000);
+        source.Clip = clip;
+        source.Play();
+        rig.Render(500);
+        switch (how)
+        {
+            case "stopped":
+                source.Stop();
+                source.Clip = null;
+                break;
+            case "replaced":
+                source.Clip = TestClips.Constant(0.25f, 100);
+                break;
+            case "run out":
+                rig.Render(1000);
+                source.Clip = null;
+                break;
+        }
+        return new WeakReference<AudioClip>(clip);
+    }
+
     [Fact]
     public void Playing_without_a_clip_plays_nothing()
     {

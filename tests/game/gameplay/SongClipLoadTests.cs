@@ -33,6 +33,7 @@ public sealed class SongClipLoadTests : IDisposable
         Assert.Null(missing.AudioClip);
         song.UnloadAudioClip();
         Assert.False(song.AudioClipReference.IsLoaded);
+        Assert.Null(song.AudioClip);
     }
 
     static byte[] Wav(double seconds)
