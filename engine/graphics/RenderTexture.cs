@@ -7,4 +7,7 @@ public sealed class RenderTexture(int width, int height, int depthBits = 0) : Te
     public int DepthBits { get; } = depthBits;
 
     public override bool FirstRowIsTop => false;
+
+    // The renderer gives every render target a 24-bit depth and 8-bit stencil buffer beside its colour.
+    protected override int DeviceBytesPerPixel => 8;
 }

@@ -9,7 +9,9 @@ namespace Orvane.Engine.Graphics;
 public abstract class Texture
 {
     private static int s_NextId;
+    private static long s_HeldDeviceBytes;
     private static readonly ConcurrentQueue<int> s_Released = new();
+    private long m_DeviceBytes;
     private FilterMode m_Filter = FilterMode.Bilinear;
     private WrapMode m_Wrap = WrapMode.Clamp;
 
@@ -19,19 +21,27 @@ public abstract class Texture
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}.");
         }
-        Width = width;
-        Height = height;
         Id = Interlocked.Increment(ref s_NextId);
+        SetSize(width, height);
     }
+
+    /// <summary>
+    /// The device memory that the textures made and not yet released take once drawn, at their present sizes: the
+    /// renderer keeps a copy of each from its first use until <see cref="Release"/>, so one dropped unreleased counts on.
+    /// </summary>
+    public static long HeldDeviceBytes => Interlocked.Read(ref s_HeldDeviceBytes);
+
+    /// <summary>Device bytes per pixel: 8-bit RGBA, and for a render target its depth and stencil as well.</summary>
+    protected virtual int DeviceBytesPerPixel => 4;
 
     /// <summary>Unique for the process; the renderer's key for the device copy.</summary>
     public int Id { get; }
 
     public string Name { get; set; } = "";
 
-    public int Width { get; protected set; }
+    public int Width { get; private set; }
 
-    public int Height { get; protected set; }
+    public int Height { get; private set; }
 
     /// <summary>Rises whenever the pixels, size or sampling change.</summary>
     public int Version { get; protected set; }
@@ -73,7 +83,21 @@ public abstract class Texture
         if (!IsReleased)
         {
             IsReleased = true;
+            Interlocked.Add(ref s_HeldDeviceBytes, -m_DeviceBytes);
+            m_DeviceBytes = 0;
             s_Released.Enqueue(Id);
+        }
+    }
+
+    protected void SetSize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        if (!IsReleased)
+        {
+            long bytes = (long)width * height * DeviceBytesPerPixel;
+            Interlocked.Add(ref s_HeldDeviceBytes, bytes - m_DeviceBytes);
+            m_DeviceBytes = bytes;
         }
     }
 

@@ -80,8 +80,7 @@ public sealed class Texture2D : Texture
     /// <summary>Changes the size; the pixels are cleared.</summary>
     public void Resize(int width, int height)
     {
-        Width = width;
-        Height = height;
+        SetSize(width, height);
         m_Pixels = new byte[width * height * 4];
         m_Dirty = new PixelRect(0, 0, width, height);
         Version++;
