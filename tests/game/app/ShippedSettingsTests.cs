@@ -11,6 +11,7 @@ using Pellamy.Game.Gameplay.Input;
 using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Meta.Ads;
 using Pellamy.Game.Tests.Gameplay;
+using Pellamy.Game.Tests.Meta;
 
 namespace Pellamy.Game.Tests.App;
 
@@ -36,10 +37,7 @@ public sealed class ShippedSettingsTests : IDisposable
         Orvane.Engine.Serialization.TypeRegistry.RegisterAssembly(typeof(Orvane.Framework.Visuals.DynamicMaterial).Assembly);
         m_Assets = new AssetManager(new ContentFolder(ContentScenes.Root()), readOnCallingThread: true);
         ShaderAssetLoader.RegisterAll(m_Assets);
-        BaseSettingsManager.Unload();
-        BaseSettingsManager.AssetSource = new EngineSettingsAssetSource(m_Assets);
-        var services = new DependencyManager<object, GameContext>(new GameContext(), true, false);
-        new LoadSettingsJob(services, new RuntimeDataChannel(), 3).Execute(false).Wait();
+        ShippedSettingsScope.Load(m_Assets);
     }
 
     public void Dispose()

@@ -12,6 +12,7 @@ using Pellamy.Game.Gameplay.Songs;
 using Pellamy.Game.Gui.Screens;
 using Pellamy.Game.Gui.Widgets;
 using Pellamy.Game.Tests.Gameplay.Clock;
+using Pellamy.Game.Tests.Meta;
 using static Pellamy.Game.Gameplay.SongScene.SongGameplayScene;
 
 namespace Pellamy.Game.Tests.Gui;
@@ -26,10 +27,7 @@ public sealed class GameScreenTests : IDisposable
 
     public GameScreenTests()
     {
-        BaseSettingsManager.Unload();
-        BaseSettingsManager.AssetSource = new EngineSettingsAssetSource(m_Rig.Assets);
-        var services = new DependencyManager<object, GameContext>(new GameContext(), true, false);
-        new LoadSettingsJob(services, new RuntimeDataChannel(), 3).Execute(false).Wait();
+        ShippedSettingsScope.Load(m_Rig.Assets);
         m_SongPlayer = m_Rig.Loop.CreateScene("Song").CreateObject("Music").AddComponent<SongPlayer>();
         m_Device.Clip = Orvane.Engine.Audio.AudioClip.Create("beat", new float[48000], 1, 48000);
         m_SongPlayer.Output = m_Device;

@@ -17,10 +17,16 @@ public sealed class ShippedSettingsScope : IDisposable
         Orvane.Engine.Serialization.TypeRegistry.RegisterAssembly(typeof(Orvane.Framework.Visuals.DynamicMaterial).Assembly);
         var assets = new AssetManager(new ContentFolder(ContentScenes.Root()), readOnCallingThread: true);
         ShaderAssetLoader.RegisterAll(assets);
+        Load(assets);
+    }
+
+    /// <summary>Loads the settings tree from the assets, as the start-up job does, in place of whatever was loaded.</summary>
+    public static void Load(AssetManager assets)
+    {
         BaseSettingsManager.Unload();
         BaseSettingsManager.AssetSource = new EngineSettingsAssetSource(assets);
         var services = new DependencyManager<object, GameContext>(new GameContext(), true, false);
-        new LoadSettingsJob(services, new RuntimeDataChannel(), 3).Execute(false).Wait();
+        new LoadSettingsJob(services, new RuntimeDataChannel(), 1).Execute(false).Wait();
     }
 
     public void Dispose()

@@ -18,6 +18,7 @@ using Pellamy.Game.Gameplay.SongScene;
 using Pellamy.Game.Gui.Menu;
 using Pellamy.Game.Tests.App;
 using Pellamy.Game.Tests.Gameplay;
+using Pellamy.Game.Tests.Meta;
 
 namespace Pellamy.Game.Tests.Gui.Menu;
 
@@ -46,10 +47,7 @@ internal sealed class MenuRig : IDisposable
         var assets = new AssetManager(new ContentFolder(ContentScenes.Root()), readOnCallingThread: true);
         ShaderAssetLoader.RegisterAll(assets);
         AssetManager.Current = assets;
-        BaseSettingsManager.Unload();
-        BaseSettingsManager.AssetSource = new EngineSettingsAssetSource(assets);
-        var services = new DependencyManager<object, GameContext>(new GameContext(), true, false);
-        new LoadSettingsJob(services, new RuntimeDataChannel(), 1).Execute(false).Wait();
+        ShippedSettingsScope.Load(assets);
 
         Player = new PlayerRig();
         Context = Player.Context;
@@ -67,14 +65,7 @@ internal sealed class MenuRig : IDisposable
         var scene = Loop.CreateScene("Main");
         var ui = scene.CreateObject("UI", new RectTransform());
         ui.AddComponent<Canvas>();
-        var screens = new SceneObject("Screens", new RectTransform());
-        screens.SetParent(ui);
-        ((RectTransform)screens.Transform).SizeDelta = new System.Numerics.Vector2(1280, 720);
-        var blocker = new SceneObject("Blocker", new RectTransform());
-        blocker.SetParent(ui);
-        Holder = ui.AddComponent<TestHolder>();
-        Holder.SetRoot((RectTransform)screens.Transform);
-        Holder.Initialize(Context, new ScreenLoaderAssetBundles(), blocker.AddComponent<InputBlocker>());
+        Holder = TestHolder.On(ui, Context, screens => screens.SizeDelta = new System.Numerics.Vector2(1280, 720));
         Loop.Events.Input = Pointer;
     }
 
@@ -165,19 +156,6 @@ internal sealed class MenuRig : IDisposable
         BaseSettingsManager.AssetSource = null;
         AssetManager.Current = null!;
         EngineLog.Sink = m_Sink;
-    }
-
-    internal sealed class TestHolder : ScreenHolder<IContext>
-    {
-        public override bool CanBeEmpty => true;
-
-        public void SetRoot(RectTransform root) => m_ScreenRootTransform = root;
-
-        protected override void OnCloseLastScreen() { }
-
-        protected override void OnTopScreenChanged(Type? fromScreen, Type? newTopScreen) { }
-
-        protected override void OnScreenClosed(Type closedScreen, Type? topScreen) { }
     }
 
     /// <summary>Keeps each song load it is asked for, with its parameter, and leaves it pending until the test ends it.</summary>

@@ -17,6 +17,7 @@ using Pellamy.Game.Gui.Score;
 using Pellamy.Game.Meta.Ads;
 using Pellamy.Game.Tests.App;
 using Pellamy.Game.Tests.Gameplay;
+using Pellamy.Game.Tests.Meta;
 
 namespace Pellamy.Game.Tests.Gui.Score;
 
@@ -52,10 +53,7 @@ internal sealed class ScoreScreenRig : IDisposable
         ShaderAssetLoader.RegisterAll(assets);
         assets.Register(new AudioClipAssetLoader());
         AssetManager.Current = assets;
-        BaseSettingsManager.Unload();
-        BaseSettingsManager.AssetSource = new EngineSettingsAssetSource(assets);
-        var services = new DependencyManager<object, GameContext>(new GameContext(), true, false);
-        new LoadSettingsJob(services, new RuntimeDataChannel(), 1).Execute(false).Wait();
+        ShippedSettingsScope.Load(assets);
 
         var context = new GameContext { Locator = new DependencyLocator<object>(true) };
         context.Locator.Register(Player.User);
@@ -72,14 +70,7 @@ internal sealed class ScoreScreenRig : IDisposable
         var ui = scene.CreateObject("UI", new RectTransform());
         ui.AddComponent<Canvas>();
         ui.AddComponent<AudioUpdater>().Manager = Audio;
-        var screens = new SceneObject("Screens", new RectTransform());
-        screens.SetParent(ui);
-        ((RectTransform)screens.Transform).StretchToParent();
-        var blocker = new SceneObject("Blocker", new RectTransform());
-        blocker.SetParent(ui);
-        Holder = ui.AddComponent<TestHolder>();
-        Holder.SetRoot((RectTransform)screens.Transform);
-        Holder.Initialize(context, new ScreenLoaderAssetBundles(), blocker.AddComponent<InputBlocker>());
+        Holder = TestHolder.On(ui, context, screens => screens.StretchToParent());
     }
 
     public EngineLoop Loop { get; }
@@ -153,19 +144,6 @@ internal sealed class ScoreScreenRig : IDisposable
         AssetManager.Current = null!;
         AudioSystem.Current = null!;
         EngineLog.Sink = m_Sink;
-    }
-
-    internal sealed class TestHolder : ScreenHolder<IContext>
-    {
-        public override bool CanBeEmpty => true;
-
-        public void SetRoot(RectTransform root) => m_ScreenRootTransform = root;
-
-        protected override void OnCloseLastScreen() { }
-
-        protected override void OnTopScreenChanged(Type? fromScreen, Type? newTopScreen) { }
-
-        protected override void OnScreenClosed(Type closedScreen, Type? topScreen) { }
     }
 
     private sealed class AudioUpdater : Component
