@@ -10,7 +10,7 @@ namespace Pellamy.Game.Tests.Gameplay.Score;
 internal sealed class RankTree : IDisposable
 {
 
-    private readonly Source m_Source = new();
+    private readonly MemorySettingsSource m_Source = new();
 
     public RankTree(params (string Name, float Threshold)[] ranks)
     {
@@ -40,25 +40,5 @@ internal sealed class RankTree : IDisposable
     private sealed class Manager : BaseSettingsManager
     {
         protected override void OnInitialize() => ConstructSettings<ScoreRankSettingsCollection>("ScoreRankSettings");
-    }
-
-    private sealed class Source : ISettingsAssetSource
-    {
-        private readonly Dictionary<string, SettingObject> m_Assets = [];
-
-        public T Add<T>(string path, T asset) where T : SettingObject
-        {
-            asset.SetName(path[(path.LastIndexOf('/') + 1)..]);
-            asset.SetGuid(Guid.NewGuid());
-            m_Assets[path] = asset;
-            return asset;
-        }
-
-        public object? Load(string path, Type? type) =>
-            m_Assets.TryGetValue(path, out var asset) && (type == null || type.IsInstanceOfType(asset)) ? asset : null;
-
-        public void Release(object asset) { }
-
-        public void ReleaseUnused() { }
     }
 }

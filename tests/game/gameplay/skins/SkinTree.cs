@@ -13,7 +13,7 @@ internal sealed class SkinTree : IDisposable
 {
     public const string Collection = "Process-wide settings tree";
 
-    private readonly Source m_Source = new();
+    private readonly MemorySettingsSource m_Source = new();
     private readonly SkinSettingsCollection m_Skins;
     private readonly InstrumentSettingsCollection m_Instruments;
 
@@ -77,25 +77,5 @@ internal sealed class SkinTree : IDisposable
             ConstructSettings<SkinSettingsCollection>("SkinSettings");
             ConstructSettings<InstrumentSettingsCollection>("InstrumentSettings");
         }
-    }
-
-    private sealed class Source : ISettingsAssetSource
-    {
-        private readonly Dictionary<string, SettingObject> m_Assets = [];
-
-        public T Add<T>(string path, T asset) where T : SettingObject
-        {
-            asset.SetName(path[(path.LastIndexOf('/') + 1)..]);
-            asset.SetGuid(Guid.NewGuid());
-            m_Assets[path] = asset;
-            return asset;
-        }
-
-        public object? Load(string path, Type? type) =>
-            m_Assets.TryGetValue(path, out var asset) && (type == null || type.IsInstanceOfType(asset)) ? asset : null;
-
-        public void Release(object asset) { }
-
-        public void ReleaseUnused() { }
     }
 }
