@@ -65,13 +65,7 @@ internal sealed class SceneFixture : IDisposable
         return sceneRoot;
     }
 
-    public void Frames(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Loop.Frame(1 / 60.0);
-        }
-    }
+    public void Frames(int count = 1) => Loop.Frames(count);
 
     public T Run<T>(Task<T> task, int maxFrames = 600)
     {
@@ -79,15 +73,7 @@ internal sealed class SceneFixture : IDisposable
         return task.Result;
     }
 
-    public void Run(Task task, int maxFrames = 600)
-    {
-        for (int i = 0; i < maxFrames && !task.IsCompleted; i++)
-        {
-            Frames();
-        }
-        Assert.True(task.IsCompleted, "The awaited work did not finish.");
-        task.GetAwaiter().GetResult();
-    }
+    public void Run(Task task, int maxFrames = 600) => Loop.RunUntilDone(task, maxFrames);
 
     public List<string> Take()
     {

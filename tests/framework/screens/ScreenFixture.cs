@@ -39,13 +39,7 @@ internal sealed class ScreenFixture
 
     public List<string> Log { get; } = [];
 
-    public void Frames(int count = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Loop.Frame(1 / 60.0);
-        }
-    }
+    public void Frames(int count = 1) => Loop.Frames(count);
 
     /// <summary>Runs frames until the task ends, and returns its result or throws its failure.</summary>
     public T Run<T>(Task<T> task, int maxFrames = 600)
@@ -54,15 +48,7 @@ internal sealed class ScreenFixture
         return task.Result;
     }
 
-    public void Run(Task task, int maxFrames = 600)
-    {
-        for (int i = 0; i < maxFrames && !task.IsCompleted; i++)
-        {
-            Frames();
-        }
-        Assert.True(task.IsCompleted, "The awaited work did not finish.");
-        task.GetAwaiter().GetResult();
-    }
+    public void Run(Task task, int maxFrames = 600) => Loop.RunUntilDone(task, maxFrames);
 
     /// <summary>Runs frames until the holder has worked through its queue.</summary>
     public void Settle(int maxFrames = 600)
