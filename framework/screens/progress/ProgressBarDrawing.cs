@@ -58,5 +58,16 @@ internal static class ProgressBarDrawing
     public static int CurrentStep(float fillAmount, int steps) =>
         steps < 2 ? 0 : (int)MathF.Round(fillAmount / (1f / (steps - 1)));
 
+    /// <summary>
+    /// The fill moved by whole notches: a tenth each without steps, one step each with two or more; a single step
+    /// has nowhere to move.
+    /// </summary>
+    public static float Notched(float fillAmount, int steps, int notches) => steps switch
+    {
+        <= 0 => fillAmount + (0.1f * notches),
+        1 => fillAmount,
+        _ => FillOfStep(CurrentStep(fillAmount, steps) + notches, steps),
+    };
+
     public static float FillOfStep(int step, int steps) => 1f / (steps - 1) * Math.Clamp(step, 0, steps);
 }

@@ -116,29 +116,9 @@ public class ProgressBarWidget : UIBehaviour, IJobProgressInfo
         }
     }
 
-    public void AddFill()
-    {
-        if (m_Steps <= 0)
-        {
-            fillAmount = m_FillAmount + 0.1f;
-        }
-        else
-        {
-            currentStep = currentStep + 1;
-        }
-    }
+    public void AddFill() => fillAmount = ProgressBarDrawing.Notched(m_FillAmount, m_Steps, 1);
 
-    public void RemoveFill()
-    {
-        if (m_Steps <= 0)
-        {
-            fillAmount = m_FillAmount - 0.1f;
-        }
-        else
-        {
-            currentStep = currentStep - 1;
-        }
-    }
+    public void RemoveFill() => fillAmount = ProgressBarDrawing.Notched(m_FillAmount, m_Steps, -1);
 
     public virtual void OnProgressChange(float progress) => fillAmount = progress;
 
