@@ -10,7 +10,7 @@ namespace Pellamy.Tools.Drive;
 public static class DriveScript
 {
     public static readonly IReadOnlyList<string> StepNames =
-        ["wait", "wait-for", "click", "pointer", "lift", "key", "hold", "release", "type", "show", "shot", "print", "follow", "play-song", "warp-time"];
+        ["wait", "wait-for", "click", "pointer", "lift", "key", "hold", "release", "type", "show", "shot", "print", "follow", "play-song", "warp-time", "monkey"];
 
     public static List<DriveStep> Parse(string text)
     {
@@ -62,6 +62,7 @@ public static class DriveScript
             "wait-for" or "show" or "click" or "print" => a.Length > 0 && !a.Contains(' ') ? null : $"{step.Name} takes one name, not '{a}'",
             "follow" => TryNumber(a, out double offset) && offset >= 0 ? null : $"follow takes the semitones above each note to steer to, from 0, not '{a}'",
             "play-song" => SongStarter.Check(a),
+            "monkey" => TryMonkey(a, out _, out _) ? null : $"monkey takes the seconds of game time to play and a whole-number seed, not '{a}'",
             "warp-time" => TryNumber(a, out _) ? null : $"warp-time takes the hours to move the server time by, not '{a}'",
             "shot" => a.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : $"shot takes a file name ending in .png, not '{a}'",
             _ => $"unknown step '{step.Name}'; the steps are {string.Join(", ", StepNames)}",
@@ -70,6 +71,15 @@ public static class DriveScript
 
     public static bool TryNumber(string text, out double value) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+
+    public static bool TryMonkey(string text, out double seconds, out int seed)
+    {
+        var parts = text.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+        seconds = 0;
+        seed = 0;
+        return parts.Length == 2 && TryNumber(parts[0], out seconds) && seconds > 0
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out seed);
+    }
 
     public static bool TryPoint(string text, out double x, out double y)
     {

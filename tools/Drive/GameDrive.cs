@@ -154,6 +154,8 @@ public static class GameDrive
                 renderer.Save(loop, path);
                 return Task.FromResult(true);
             });
+            driver.Resize = (width, height) => Screen.Set(width, height);
+            driver.Purchases = () => Purchases(wiring);
             made(driver);
             wiring.OpenFirstScene(options.Root, options.Scene);
             return Play(loop, driver, error, () =>
@@ -190,6 +192,23 @@ public static class GameDrive
         }
     }
 
+    private static IReadOnlyList<(string Id, string Product)> Purchases(GameWiring wiring)
+    {
+        if (wiring.Platform?.Services.Store.Ledger is not { } ledger)
+        {
+            return [];
+        }
+        try
+        {
+            return [.. ledger.Entries.Select(e => (e.TransactionId, e.ProductId))];
+        }
+        catch (InvalidOperationException)
+        {
+            // The ledger changed as it was read; the next frame reads it again.
+            return [];
+        }
+    }
+
     private static bool AnyRenderFeatureActive()
     {
         foreach (var feature in RenderFeature.Registered)
@@ -221,7 +240,11 @@ public static class GameDrive
             SdlAudioDevice.OpenOrSilence(wiring.Audio);
         }
         ScreenshotHelperHook(host);
-        var driver = new GameDriver(loop, steps, output, host.ScreenshotAsync);
+        var driver = new GameDriver(loop, steps, output, host.ScreenshotAsync)
+        {
+            Resize = window.SetSize,
+            Purchases = () => Purchases(wiring),
+        };
         made(driver);
         DriveFailure? failure = null;
         long rendered = 0;
@@ -262,6 +285,11 @@ public static class GameDrive
             error.WriteLine(failure.Message);
             return 1;
         }
+        if (!driver.IsFinished && driver.MayQuit && loop.QuitRequested)
+        {
+            driver.NoteQuit();
+            return 0;
+        }
         if (!driver.IsFinished)
         {
             error.WriteLine("The window was closed before the script ended.");
@@ -286,6 +314,14 @@ public static class GameDrive
                 }
                 if (loop.QuitRequested)
                 {
+                    if (driver.MayQuit)
+                    {
+                        // Random input found the way out: the game ends as it ended itself, and the run with it.
+                        driver.NoteQuit();
+                        loop.Shutdown();
+                        driver.Tick();
+                        return 0;
+                    }
                     error.WriteLine("The game quit before the script ended.");
                     return 1;
                 }

@@ -33,6 +33,7 @@ public sealed class GameDriver
     private ValuePath? m_Path;
     private SongFollower? m_Follower;
     private Orvane.GameLoop.ISceneOperation? m_SongLoad;
+    private Monkey? m_Monkey;
 
     /// <param name="shot">Saves the picture the renderer draws of the current frame to a PNG file; true once saved.</param>
     public GameDriver(EngineLoop loop, IReadOnlyList<DriveStep> steps, TextWriter output, Func<string, Task<bool>> shot)
@@ -48,6 +49,29 @@ public sealed class GameDriver
     public string? LastError { get; set; }
 
     public bool IsFinished => m_Index >= m_Steps.Count;
+
+    /// <summary>Changes the window's size in pixels, for random input; null where the host cannot.</summary>
+    public Action<int, int>? Resize { get; set; }
+
+    /// <summary>The store's purchases as they stand (transaction, product), for random input's coin account.</summary>
+    public Func<IReadOnlyList<(string Id, string Product)>>? Purchases { get; set; }
+
+    /// <summary>
+    /// Whether the game may end itself now without failing the run: random input may find the way out. The run then
+    /// ends there, and the random input's account is printed.
+    /// </summary>
+    public bool MayQuit => m_Monkey != null;
+
+    /// <summary>Prints the random input's account when the game ended itself during it.</summary>
+    public void NoteQuit()
+    {
+        if (m_Monkey != null)
+        {
+            m_Output.WriteLine("monkey " + m_Monkey.Summary());
+            m_Monkey = null;
+            m_Index = m_Steps.Count;
+        }
+    }
 
     private double Now => m_Loop.Time.UnscaledTime;
 
@@ -69,6 +93,7 @@ public sealed class GameDriver
                 m_Path = null;
                 m_Follower = null;
                 m_SongLoad = null;
+                m_Monkey = null;
             }
             bool done;
             try
@@ -163,6 +188,8 @@ public sealed class GameDriver
                 bool over = m_Follower.Step();
                 m_Waiting = m_Follower.Waiting;
                 return over;
+            case "monkey":
+                return RunMonkey(a);
             case "play-song":
                 return PlaySong(a);
             case "warp-time":
@@ -178,6 +205,23 @@ public sealed class GameDriver
             default:
                 throw new DriveFailure($"unknown step '{step.Name}'");
         }
+    }
+
+    private bool RunMonkey(string argument)
+    {
+        if (m_Monkey == null)
+        {
+            DriveScript.TryMonkey(argument, out double seconds, out int seed);
+            m_Monkey = new Monkey(m_Loop, m_Screens, seconds, seed, Resize, Purchases);
+        }
+        bool over = m_Monkey.Step();
+        m_Waiting = m_Monkey.Waiting;
+        if (over)
+        {
+            m_Output.WriteLine("monkey " + m_Monkey.Summary());
+            m_Monkey = null;
+        }
+        return over;
     }
 
     // The testers' time warp: the server time runs that many hours ahead of the answers it gets, until changed again.

@@ -91,6 +91,9 @@ public sealed unsafe class SdlWindow : IDisposable
 
     public bool IsFullScreen => (SDL_GetWindowFlags(m_Window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
+    /// <summary>Asks for a new size of the window's drawing area, in pixels at a density of 1.</summary>
+    public void SetSize(int width, int height) => SDL_SetWindowSize(m_Window, width, height);
+
     public void SetFullScreen(bool fullScreen) => SDL_SetWindowFullscreen(m_Window, fullScreen);
 
     public void Swap() => SDL_GL_SwapWindow(m_Window);

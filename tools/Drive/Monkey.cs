@@ -1,0 +1,485 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using Orvane.Engine;
+using Orvane.Engine.Graphics;
+using Orvane.Engine.Input;
+using Orvane.Engine.UI;
+
+namespace Pellamy.Tools.Drive;
+
+/// <summary>
+/// A seeded player who does anything: presses live controls (most often) and random points, drags, scrolls, presses
+/// keys, types, resizes the window and takes its focus away, for a span of game time. Every frame it checks that the
+/// coins never go below zero and that every rise is owed to a reward or a purchase the run made, each paid once
+/// (<see cref="CoinLedger"/>), and that input is never held blocked for long. At the end it lets go of everything,
+/// waits for the game to take input again and proves it with a click on a live button.
+/// </summary>
+public sealed class Monkey
+{
+    /// <summary>Game time that input may stay blocked, with nothing held, before the run calls it stuck.</summary>
+    public const double BlockLimitSeconds = 90;
+
+    private static readonly Key[] s_Keys =
+    [
+        Key.Escape, Key.Escape, Key.Escape, Key.Space, Key.Enter, Key.Backspace, Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down,
+        Key.F1, Key.F2, Key.F3, Key.F4, Key.F5, Key.F6, Key.F7, Key.F8, Key.F9, Key.F10, Key.F11, Key.F12,
+        Key.A, Key.S, Key.D, Key.Q, Key.Digit1, Key.Digit2, Key.LeftShift, Key.Delete, Key.Home, Key.End,
+    ];
+
+    private static readonly (int Width, int Height)[] s_Sizes =
+        [(1280, 720), (1920, 1080), (800, 600), (640, 360), (720, 1280), (1024, 768), (2560, 1080), (320, 240)];
+
+    private static readonly FieldInfo? s_Pointers = typeof(EventSystem).GetField("m_Pointers", BindingFlags.Instance | BindingFlags.NonPublic);
+
+    private readonly EngineLoop m_Loop;
+    private readonly ScreenLookup m_Screens;
+    private readonly Random m_Random;
+    private readonly double m_Seconds;
+    private readonly Action<int, int>? m_Resize;
+    private readonly (int Width, int Height) m_StartSize = (Screen.Width, Screen.Height);
+    private readonly CoinLedger m_Coins;
+    private readonly List<(long Due, Action Act)> m_Pending = [];
+    private long m_Frame;
+    private readonly List<Selectable> m_Controls = [];
+    private readonly List<Selectable> m_Live = [];
+    private readonly SortedSet<string> m_Reached = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> m_Counts = new(StringComparer.Ordinal);
+    private double m_Start = double.NaN;
+    private int m_Wait;
+    private Vector2 m_Pointer;
+    private bool m_Held;
+    private readonly HashSet<Key> m_HeldKeys = [];
+    private bool m_Unfocused;
+    private bool m_Minimised;
+    private double m_BlockedSince = double.NaN;
+    private int m_EndPhase;
+    private double m_EndStart;
+    private Button? m_Probe;
+    private bool m_ProbeClicked;
+    private int m_ProbeFrames;
+
+    public Monkey(EngineLoop loop, ScreenLookup screens, double seconds, int seed, Action<int, int>? resize, Func<IReadOnlyList<(string Id, string Product)>>? purchases)
+    {
+        m_Loop = loop;
+        m_Screens = screens;
+        m_Seconds = seconds;
+        m_Random = new Random(seed);
+        m_Resize = resize;
+        m_Coins = new CoinLedger(loop, purchases);
+    }
+
+    /// <summary>What the step waits for, when it has not ended.</summary>
+    public string Waiting { get; private set; } = "";
+
+    public int Actions => m_Counts.Values.Sum();
+
+    /// <summary>Goes on after a frame; true once the time is up, everything is let go and a click was seen to land.</summary>
+    public bool Step()
+    {
+        double now = m_Loop.Time.UnscaledTime;
+        m_Frame++;
+        if (double.IsNaN(m_Start))
+        {
+            m_Start = now;
+        }
+        m_Coins.Check();
+        if (m_Screens.TopName() is { } top)
+        {
+            m_Reached.Add(top);
+        }
+        CheckBlock(now);
+        if (m_EndPhase > 0 || now - m_Start >= m_Seconds)
+        {
+            return End(now);
+        }
+        if (RunDue())
+        {
+            return false;
+        }
+        if (m_Wait-- > 0)
+        {
+            return false;
+        }
+        Choose();
+        m_Wait = m_Random.Next(0, 20);
+        return false;
+    }
+
+    /// <summary>One line of JSON: the time played, the actions by kind, the screens reached and the coin checks.</summary>
+    public string Summary() => JsonSerializer.Serialize(new
+    {
+        seconds = Math.Round(m_Loop.Time.UnscaledTime - (double.IsNaN(m_Start) ? m_Loop.Time.UnscaledTime : m_Start), 1),
+        actions = Actions,
+        kinds = m_Counts,
+        screens = m_Reached,
+        coins = m_Coins.Summary(),
+        quit = m_Loop.QuitRequested,
+    });
+
+    private void Count(string kind) => m_Counts[kind] = m_Counts.GetValueOrDefault(kind) + 1;
+
+    // Each action comes that many frames after the one queued before it.
+    private void Then(int frames, Action act) => m_Pending.Add(((m_Pending.Count > 0 ? m_Pending[^1].Due : m_Frame) + frames, act));
+
+    // Runs the queued actions that are due; true while some are still to come.
+    private bool RunDue()
+    {
+        int done = 0;
+        while (done < m_Pending.Count && m_Pending[done].Due <= m_Frame)
+        {
+            m_Pending[done++].Act();
+        }
+        m_Pending.RemoveRange(0, done);
+        return m_Pending.Count > 0;
+    }
+
+    private InputQueue Queue => m_Loop.Input.Queue;
+
+    private void Choose()
+    {
+        int roll = m_Random.Next(100);
+        bool inSong = m_Screens.TopName() == "GameScreen";
+        if (inSong && roll < 30)
+        {
+            // A song is mostly played: the pointer held and slid across, now and then let go.
+            Slide();
+            return;
+        }
+        switch (roll)
+        {
+            case < 48:
+                ClickLiveControl();
+                break;
+            case < 56:
+                Press(RandomPoint(), m_Random.Next(1, 4));
+                Count("point");
+                break;
+            case < 70:
+                Drag();
+                break;
+            case < 82:
+                PressKey();
+                break;
+            case < 85:
+                TypeText();
+                break;
+            case < 88:
+                Queue.Wheel(new Vector2(0, m_Random.Next(-5, 6)));
+                Count("wheel");
+                break;
+            case < 91:
+                Resize();
+                break;
+            case < 95:
+                FocusAway();
+                break;
+            default:
+                // Idle a while: adverts count down, songs play on, offers time out.
+                m_Wait = m_Random.Next(30, 400);
+                Count("idle");
+                break;
+        }
+    }
+
+    private Vector2 RandomPoint() => new((float)m_Random.NextDouble() * Screen.Width, (float)m_Random.NextDouble() * Screen.Height);
+
+    private void ClickLiveControl()
+    {
+        m_Controls.Clear();
+        m_Loop.FindAll(m_Controls);
+        m_Live.Clear();
+        foreach (var c in m_Controls)
+        {
+            if (m_Loop.Events.IsClickable(c))
+            {
+                m_Live.Add(c);
+            }
+        }
+        m_Controls.Clear();
+        if (m_Live.Count == 0)
+        {
+            Press(RandomPoint(), 1);
+            Count("point");
+            return;
+        }
+        var control = m_Live[m_Random.Next(m_Live.Count)];
+        m_Live.Clear();
+        Press(CentreOf(control), m_Random.Next(1, 3));
+        Count("control");
+    }
+
+    private static Vector2 CentreOf(Component control)
+    {
+        var centre = ((RectTransform)control.SceneObject.Transform).WorldBounds.Center;
+        // Canvas space is window pixels from the lower left; the queue takes them as the window gives them.
+        return new Vector2(centre.X, Screen.Height - centre.Y);
+    }
+
+    private void Press(Vector2 at, int frames)
+    {
+        Down(at);
+        Then(frames, Up);
+    }
+
+    private void Down(Vector2 at)
+    {
+        m_Pointer = at;
+        Queue.PointerMove(at);
+        Queue.PointerButton(PointerButton.Left, true, at);
+        m_Held = true;
+    }
+
+    private void MoveTo(Vector2 at)
+    {
+        m_Pointer = at;
+        Queue.PointerMove(at);
+    }
+
+    private void Up()
+    {
+        Queue.PointerButton(PointerButton.Left, false, m_Pointer);
+        m_Held = false;
+    }
+
+    private void Drag()
+    {
+        // Pagers swipe sideways and lists scroll up and down; either starts on a live control as often as anywhere.
+        var from = m_Random.Next(2) == 0 ? RandomPoint() : LiveOrRandom();
+        bool sideways = m_Random.Next(2) == 0;
+        float length = (float)(m_Random.NextDouble() * 0.8 - 0.4) * (sideways ? Screen.Width : Screen.Height);
+        var to = from + (sideways ? new Vector2(length, 0) : new Vector2(0, length));
+        int steps = m_Random.Next(2, 12);
+        Down(from);
+        for (int i = 1; i <= steps; i++)
+        {
+            var at = Vector2.Lerp(from, to, (float)i / steps);
+            Then(1, () => MoveTo(at));
+        }
+        // Sometimes the pointer rests at the end before it is let go, so that a fling is not always made.
+        Then(m_Random.Next(3) == 0 ? m_Random.Next(5, 30) : 0, Up);
+        Count("drag");
+    }
+
+    private Vector2 LiveOrRandom()
+    {
+        m_Controls.Clear();
+        m_Loop.FindAll(m_Controls);
+        var pick = m_Controls.Count > 0 ? m_Controls[m_Random.Next(m_Controls.Count)] : null;
+        m_Controls.Clear();
+        return pick is { IsActiveAndEnabled: true, SceneObject.Transform: RectTransform } ? CentreOf(pick) : RandomPoint();
+    }
+
+    private void Slide()
+    {
+        var from = new Vector2((float)m_Random.NextDouble() * Screen.Width, Screen.Height * (0.5f + 0.4f * (float)m_Random.NextDouble()));
+        Down(from);
+        int steps = m_Random.Next(10, 120);
+        var at = from;
+        for (int i = 0; i < steps; i++)
+        {
+            at = new Vector2(Math.Clamp(at.X + (float)(m_Random.NextDouble() - 0.5) * 80f, 0, Screen.Width - 1), at.Y);
+            var here = at;
+            Then(1, () => MoveTo(here));
+        }
+        Then(0, Up);
+        Count("slide");
+    }
+
+    private void PressKey()
+    {
+        var key = s_Keys[m_Random.Next(s_Keys.Length)];
+        Queue.Key(key, true);
+        m_HeldKeys.Add(key);
+        Then(m_Random.Next(4) == 0 ? m_Random.Next(2, 60) : 1, () =>
+        {
+            Queue.Key(key, false);
+            m_HeldKeys.Remove(key);
+        });
+        Count("key");
+    }
+
+    private void TypeText()
+    {
+        if (m_Loop.Events.SelectedObject?.GetComponent<InputField>() == null)
+        {
+            PressKey();
+            return;
+        }
+        // A tester who knows the code now and then turns the tester tools on; otherwise anything is typed and sent.
+        string text = Pellamy.Game.App.Settings.SettingsManager.GeneralSettings?.TesterCode is { Length: > 0 } code && m_Random.Next(3) == 0
+            ? "tester " + code
+            : new string([.. Enumerable.Range(0, m_Random.Next(1, 40)).Select(_ => (char)m_Random.Next(32, 0x250))]);
+        Queue.Text(text);
+        Then(1, () => Queue.Key(Key.Enter, true));
+        Then(1, () => Queue.Key(Key.Enter, false));
+        Count("type");
+    }
+
+    private void Resize()
+    {
+        if (m_Resize == null)
+        {
+            PressKey();
+            return;
+        }
+        var (width, height) = s_Sizes[m_Random.Next(s_Sizes.Length)];
+        m_Resize(width, height);
+        Count("resize");
+    }
+
+    private void FocusAway()
+    {
+        int frames = m_Random.Next(1, 200);
+        if (m_Random.Next(2) == 0)
+        {
+            Queue.Focus(false);
+            m_Unfocused = true;
+            Then(frames, () =>
+            {
+                Queue.Focus(true);
+                m_Unfocused = false;
+            });
+            Count("focus");
+        }
+        else
+        {
+            m_Loop.NotifyPause(true);
+            m_Minimised = true;
+            Then(frames, () =>
+            {
+                m_Loop.NotifyPause(false);
+                m_Minimised = false;
+            });
+            Count("minimise");
+        }
+    }
+
+    private bool Blocked()
+    {
+        var holder = m_Screens.TopHolder();
+        return m_Loop.Events.IsInputBlocked || holder != null && (Flag(holder, "IsInputBlocked") || Flag(holder, "IsProcessRunning"));
+    }
+
+    private static bool Flag(object holder, string name) =>
+        holder.GetType().GetProperty(name, BindingFlags.Public | BindingFlags.Instance)?.GetValue(holder) is true;
+
+    private void CheckBlock(double now)
+    {
+        if (!Blocked())
+        {
+            m_BlockedSince = double.NaN;
+            return;
+        }
+        if (double.IsNaN(m_BlockedSince))
+        {
+            m_BlockedSince = now;
+        }
+        else if (now - m_BlockedSince > BlockLimitSeconds)
+        {
+            throw new DriveFailure($"input stayed blocked for {BlockLimitSeconds:0} seconds of game time ({m_Screens.DescribeTop()})");
+        }
+    }
+
+    // Lets go of everything, waits for input to be taken again and clicks a live button to see that it lands.
+    private bool End(double now)
+    {
+        switch (m_EndPhase)
+        {
+            case 0:
+                m_Pending.Clear();
+                if (m_Held)
+                {
+                    Up();
+                }
+                foreach (var key in m_HeldKeys)
+                {
+                    Queue.Key(key, false);
+                }
+                m_HeldKeys.Clear();
+                if (m_Unfocused)
+                {
+                    Queue.Focus(true);
+                    m_Unfocused = false;
+                }
+                if (m_Minimised)
+                {
+                    m_Loop.NotifyPause(false);
+                    m_Minimised = false;
+                }
+                if ((Screen.Width, Screen.Height) != m_StartSize)
+                {
+                    m_Resize?.Invoke(m_StartSize.Width, m_StartSize.Height);
+                }
+                m_EndPhase = 1;
+                m_EndStart = now;
+                return false;
+            case 1:
+                if (m_Loop.Input.IsButtonHeld(PointerButton.Left))
+                {
+                    throw new DriveFailure("the pointer is still held after it was let go");
+                }
+                if (AnyPointerPressed() is { } stuck)
+                {
+                    throw new DriveFailure($"the interface still holds a pointer {stuck} after it was let go");
+                }
+                m_Probe = LiveButton();
+                if (m_Probe == null)
+                {
+                    Waiting = $"no live button takes a click ({m_Screens.DescribeTop()})";
+                    if (now - m_EndStart > BlockLimitSeconds)
+                    {
+                        throw new DriveFailure($"no button took a click for {BlockLimitSeconds:0} seconds after the random input ({m_Screens.DescribeTop()})");
+                    }
+                    return false;
+                }
+                m_ProbeClicked = false;
+                m_Probe.OnClick.AddListener(OnProbe);
+                Press(CentreOf(m_Probe), 1);
+                m_EndPhase = 2;
+                m_ProbeFrames = 0;
+                return false;
+            default:
+                if (RunDue())
+                {
+                    return false;
+                }
+                if (!m_ProbeClicked && m_ProbeFrames++ < 3)
+                {
+                    return false;
+                }
+                m_Probe?.OnClick.RemoveListener(OnProbe);
+                if (!m_ProbeClicked)
+                {
+                    throw new DriveFailure($"a click on the live button {m_Probe?.SceneObject.Name} did not land ({m_Screens.DescribeTop()})");
+                }
+                return true;
+        }
+    }
+
+    private void OnProbe() => m_ProbeClicked = true;
+
+    private Button? LiveButton()
+    {
+        var buttons = new List<Button>();
+        m_Loop.FindAll(buttons);
+        // The same choice each run of a seed; a button that ends the game or a song is as good a proof as any other.
+        return buttons.Where(b => b.OnClick.ListenerCount > 0 && m_Loop.Events.IsClickable(b)).OrderBy(_ => m_Random.Next()).FirstOrDefault();
+    }
+
+    private string? AnyPointerPressed()
+    {
+        if (s_Pointers?.GetValue(m_Loop.Events) is not System.Collections.IDictionary pointers)
+        {
+            return null;
+        }
+        foreach (System.Collections.DictionaryEntry entry in pointers)
+        {
+            if (entry.Value is PointerEventData { IsPressed: true } or PointerEventData { Dragging: true })
+            {
+                return $"#{entry.Key}";
+            }
+        }
+        return null;
+    }
+}
