@@ -111,9 +111,11 @@ public sealed class GameDriver
             CheckErrors(step);
             if (!done)
             {
-                if (Now - m_StepStart >= StepTimeoutSeconds)
+                // Random input plays for its own span first.
+                double limit = StepTimeoutSeconds + (step.Name == "monkey" && DriveScript.TryMonkey(step.Argument, out double span, out _) ? span : 0);
+                if (Now - m_StepStart >= limit)
                 {
-                    throw new DriveFailure($"line {step.Line} ({step.Name} {step.Argument}): not met within {StepTimeoutSeconds:0} seconds of game time; {m_Waiting}");
+                    throw new DriveFailure($"line {step.Line} ({step.Name} {step.Argument}): not met within {limit:0} seconds of game time; {m_Waiting}");
                 }
                 return false;
             }

@@ -27,6 +27,15 @@ public sealed class Monkey
         Key.A, Key.S, Key.D, Key.Q, Key.Digit1, Key.Digit2, Key.LeftShift, Key.Delete, Key.Home, Key.End,
     ];
 
+    // The screens that take no argument; the others open through the game itself. The map's menu belongs to the map
+    // scene, which the menus do not open.
+    private static readonly string[] s_Screens =
+    [
+        "MainMenuScreen", "OptionsScreen", "ServiceKeyView", "ExitScreen", "RateUsScreen", "RestartScreen",
+        "CloseScreen", "SelectProfileScreen", "NoInternetScreen", "ControlsSelectionScreen", "FreeCoinsOfferScreen",
+        "OfferwallRewardScreen", "QuestsMenuScreen", "ShopScreen",
+    ];
+
     private static readonly (int Width, int Height)[] s_Sizes =
         [(1280, 720), (1920, 1080), (800, 600), (640, 360), (720, 1280), (1024, 768), (2560, 1080), (320, 240)];
 
@@ -45,6 +54,7 @@ public sealed class Monkey
     private readonly List<Selectable> m_Live = [];
     private readonly SortedSet<string> m_Reached = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> m_Counts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> m_Clicked = new(StringComparer.Ordinal);
     private double m_Start = double.NaN;
     private int m_Wait;
     private Vector2 m_Pointer;
@@ -117,7 +127,12 @@ public sealed class Monkey
         quit = m_Loop.QuitRequested,
     });
 
-    private void Count(string kind) => m_Counts[kind] = m_Counts.GetValueOrDefault(kind) + 1;
+    // Each action goes into the game's log, so that a failure can be read back to what led to it.
+    private void Count(string kind, string? what = null)
+    {
+        m_Counts[kind] = m_Counts.GetValueOrDefault(kind) + 1;
+        EngineLog.Info($"Random input: {kind}{(what == null ? "" : " " + what)} on {m_Screens.TopName() ?? "no screen"}");
+    }
 
     // Each action comes that many frames after the one queued before it.
     private void Then(int frames, Action act) => m_Pending.Add(((m_Pending.Count > 0 ? m_Pending[^1].Due : m_Frame) + frames, act));
@@ -139,11 +154,25 @@ public sealed class Monkey
     private void Choose()
     {
         int roll = m_Random.Next(100);
-        bool inSong = m_Screens.TopName() == "GameScreen";
-        if (inSong && roll < 30)
+        string? top = m_Screens.TopName();
+        if (top == "GameScreen" && roll < 60)
         {
-            // A song is mostly played: the pointer held and slid across, now and then let go.
-            Slide();
+            // A song is mostly played to its end, with the pointer held and slid across, now and then let go.
+            if (roll < 50)
+            {
+                Slide();
+            }
+            else
+            {
+                m_Wait = m_Random.Next(30, 300);
+                Count("idle");
+            }
+            return;
+        }
+        if (top == "ExitScreen" && roll < 80)
+        {
+            // A player seldom confirms leaving the game; most often the exit question is closed again.
+            Tap(Key.Escape);
             return;
         }
         switch (roll)
@@ -174,12 +203,32 @@ public sealed class Monkey
             case < 95:
                 FocusAway();
                 break;
+            case < 97:
+                OpenScreen();
+                break;
             default:
                 // Idle a while: adverts count down, songs play on, offers time out.
                 m_Wait = m_Random.Next(30, 400);
                 Count("idle");
                 break;
         }
+    }
+
+    // Now and then a screen opens as a reminder or a link would open it, so that the run reaches screens that lie
+    // deep behind others.
+    private void OpenScreen()
+    {
+        string name = s_Screens[m_Random.Next(s_Screens.Length)];
+        try
+        {
+            m_Screens.Show(name).Forget("A screen opened by random input");
+        }
+        catch (DriveFailure)
+        {
+            // No holder to show it with at this moment (between scenes).
+            return;
+        }
+        Count("open", name);
     }
 
     private Vector2 RandomPoint() => new((float)m_Random.NextDouble() * Screen.Width, (float)m_Random.NextDouble() * Screen.Height);
@@ -203,10 +252,42 @@ public sealed class Monkey
             Count("point");
             return;
         }
-        var control = m_Live[m_Random.Next(m_Live.Count)];
+        var control = Novel(m_Live);
         m_Live.Clear();
+        string name = $"{control.SceneObject.Name}@{m_Screens.TopName()}";
+        m_Clicked[name] = m_Clicked.GetValueOrDefault(name) + 1;
         Press(CentreOf(control), m_Random.Next(1, 3));
-        Count("control");
+        Count("control", $"{control.GetType().Name} {control.SceneObject.Name}");
+    }
+
+    // The controls pressed least so far are the likeliest: the run goes on to screens it has not seen, instead of
+    // pressing the many song cards of one list again and again.
+    private Selectable Novel(List<Selectable> live)
+    {
+        double total = 0;
+        foreach (var c in live)
+        {
+            total += Weight(c);
+        }
+        double pick = m_Random.NextDouble() * total;
+        foreach (var c in live)
+        {
+            pick -= Weight(c);
+            if (pick <= 0)
+            {
+                return c;
+            }
+        }
+        return live[^1];
+    }
+
+    private double Weight(Selectable control) => 1.0 / (1 + m_Clicked.GetValueOrDefault($"{control.SceneObject.Name}@{m_Screens.TopName()}"));
+
+    private void Tap(Key key)
+    {
+        Queue.Key(key, true);
+        Then(1, () => Queue.Key(key, false));
+        Count("key", key.ToString());
     }
 
     private static Vector2 CentreOf(Component control)
@@ -296,7 +377,7 @@ public sealed class Monkey
             Queue.Key(key, false);
             m_HeldKeys.Remove(key);
         });
-        Count("key");
+        Count("key", key.ToString());
     }
 
     private void TypeText()
@@ -325,7 +406,7 @@ public sealed class Monkey
         }
         var (width, height) = s_Sizes[m_Random.Next(s_Sizes.Length)];
         m_Resize(width, height);
-        Count("resize");
+        Count("resize", $"{width}x{height}");
     }
 
     private void FocusAway()

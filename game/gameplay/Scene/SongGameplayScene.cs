@@ -93,6 +93,11 @@ public class SongGameplayScene : BaseScene
         m_InstrumentID = config.InstrumentID;
         await Song(config.SongID).LoadAudioClip();
         await Instrument(config.InstrumentID).LoadAudioClips();
+        // The back key may have left for the menu while the sounds loaded: the song does not start in a scene that goes.
+        if (m_Leaving || IsDestroyed)
+        {
+            return;
+        }
         Required(m_NotePlayer).Setup(m_ControlScheme, m_InstrumentID);
         StartSong(config.SongID);
     }

@@ -57,7 +57,7 @@ public sealed partial class KillDuringSaveTests : IDisposable
                 Assert.True(exit == 0, $"run {run} after kills at {string.Join("; ", killedAt)}:\n{error}");
                 steps = Steps(error);
             }
-            AssertWhole(Data, killedAt);
+            AssertWhole(Data, $"after the kill at {killedAt.LastOrDefault()}");
         }
         (exit, error) = DriverProcess.Run("wait-for MenuScreen\n", Data, "--root", root);
         Assert.True(exit == 0, $"after kills at {string.Join("; ", killedAt)}:\n{error}");
@@ -72,7 +72,7 @@ public sealed partial class KillDuringSaveTests : IDisposable
     }
 
     /// <summary>Each file the game reads parses whole; a temporary file left by the kill is no data.</summary>
-    private static void AssertWhole(string data, List<string> killedAt)
+    internal static void AssertWhole(string data, string when)
     {
         foreach (string path in Directory.GetFiles(data, "*", SearchOption.AllDirectories))
         {
@@ -82,7 +82,7 @@ public sealed partial class KillDuringSaveTests : IDisposable
                 continue;
             }
             string text = File.ReadAllText(path);
-            string where = $"{Path.GetRelativePath(data, path)} after the kill at {killedAt.LastOrDefault()}: \"{text}\"";
+            string where = $"{Path.GetRelativePath(data, path)} {when}: \"{text}\"";
             try
             {
                 if (name.EndsWith(".jsonl", StringComparison.Ordinal))
