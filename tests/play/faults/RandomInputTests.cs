@@ -28,7 +28,7 @@ public sealed class RandomInputTests(ITestOutputHelper output) : IDisposable
     [InlineData("basic-flow")]
     public void Random_input_leaves_no_error_no_stuck_input_and_every_coin_owed(string root)
     {
-        int seconds = DriverProcess.Count("PELLAMY_FUZZ_SECONDS", 40);
+        int seconds = DriverProcess.Count("PELLAMY_FUZZ_SECONDS", 90);
         int seed = DriverProcess.Count("PELLAMY_FUZZ_SEED", 5);
         double played = 0;
         int actions = 0;
