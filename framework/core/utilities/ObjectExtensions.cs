@@ -10,6 +10,8 @@ public static class ObjectExtensions
         null => true,
         SceneObject sceneObject => sceneObject.IsDestroyed,
         Component component => component.IsDestroyed,
+        // A transform lives and goes with its object.
+        Transform transform => transform.SceneObject is { IsDestroyed: true },
         IDestroyable destroyable => destroyable.IsDestroyed,
         _ => false,
     };

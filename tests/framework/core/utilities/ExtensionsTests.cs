@@ -47,12 +47,14 @@ public class ExtensionsTests
         var marker = item.AddComponent<Marker>();
 
         Assert.False(item.IsNullOrDestroyed());
+        Assert.False(item.Transform.IsNullOrDestroyed());
         Assert.False(new object().IsNullOrDestroyed());
         Assert.True(((object?)null).IsNullOrDestroyed());
         item.DestroySave();
 
         Assert.True(item.IsNullOrDestroyed());
         Assert.True(marker.IsNullOrDestroyed());
+        Assert.True(item.Transform.IsNullOrDestroyed());
         Assert.Null(marker.SafeObject());
         item.DestroySave();
     }
