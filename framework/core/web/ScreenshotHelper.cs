@@ -11,9 +11,9 @@ public interface ICameraBlurEffect
 /// <summary>Captures what the main camera sees into a small, blurred picture for a screen background.</summary>
 public static class ScreenshotHelper
 {
-    private static Sprite? m_Sprite;
-
     public static ICameraBlurEffect? CameraBlur { get; set; }
+
+    private static Sprite? m_Sprite;
 
     /// <summary>Renders the main camera into a picture of the given size and reads it back; set by the host's renderer.</summary>
     public static Func<int, int, Texture2D?>? CaptureMainCamera { get; set; }

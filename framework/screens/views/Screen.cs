@@ -17,14 +17,14 @@ public abstract class Screen : Component, IScreen
     [SerializeField]
     protected bool m_IsTransparentScreen;
 
-    protected bool m_ScreenOnStack;
-    protected bool m_ScreenVisible;
-
     /// <summary>The screen's item, through which the screen creates widgets.</summary>
     protected IWidgetProvider m_WidgetProvider { get; private set; } = null!;
 
     /// <summary>The holder that shows and closes this screen.</summary>
     protected IScreenHolder m_ScreenHolder { get; private set; } = null!;
+
+    protected bool m_ScreenOnStack;
+    protected bool m_ScreenVisible;
 
     public bool IsScreenOnStack => m_ScreenOnStack;
 

@@ -5,9 +5,10 @@ namespace Orvane.Framework.Visuals;
 /// <summary>One alpha for every renderer of a hierarchy, collected once when the component is created.</summary>
 public sealed class AlphaGroup : UpdateInEditorCore
 {
+    private RendererWrapperGroup? m_RenrerWrapper;
+
     public float Alpha = 1f;
 
-    private RendererWrapperGroup? m_RenrerWrapper;
     private float m_LastAlphaValue = -1f;
 
     protected override void OnCreated()
