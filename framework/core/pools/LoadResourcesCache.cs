@@ -6,6 +6,4 @@ public class LoadResourcesCache
     private readonly Dictionary<string, object> m_Cachced;
 
     public LoadResourcesCache() => m_Cachced = new Dictionary<string, object>(StringComparer.Ordinal);
-
-    public int Count => m_Cachced.Count;
 }
