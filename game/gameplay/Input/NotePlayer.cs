@@ -101,6 +101,13 @@ public class NotePlayer : Component, IInitializable<IContext>, IStarteable, IUpd
         set => m_NoteMoveMode = value;
     }
 
+    /// <summary>The camera that maps the slider area to screen pixels; none for a slider on a screen canvas.</summary>
+    public Camera? SliderCamera
+    {
+        get => m_Camera;
+        set => m_Camera = value;
+    }
+
     public RectTransform? SliderArea
     {
         get => m_SliderAreaRect;
