@@ -33,8 +33,6 @@ public abstract class Command : IInitializable<CommandsContext>
 
     public ICondition? m_Condition { get; set; }
 
-    protected CommandsContext? CommandContext => m_CommandContext;
-
     public virtual void Initialize(CommandsContext context)
     {
         m_CommandContext = context;

@@ -20,8 +20,6 @@ public sealed class CommandProcessor
         m_CommandsContext = commandsContext;
     }
 
-    public Command? RunningCommand => m_RunningCommand;
-
     public int QueuedCount => m_CommandQueue.Count;
 
     public IReadOnlyList<Command> AllCommands => m_AllCommands;

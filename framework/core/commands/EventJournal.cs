@@ -14,8 +14,6 @@ public sealed class EventJournal
         Messages.Subscribe(CHANNEL_JOURNAL_REQUEST_CONNECT, SentConnect);
     }
 
-    public int EventCount => m_Events.Count;
-
     private void SentConnect() => Messages.Publish(CHANNEL_JOURNAL_CONNECT, this);
 }
 

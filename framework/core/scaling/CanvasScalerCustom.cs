@@ -63,19 +63,9 @@ public sealed class CanvasScalerCustom : UpdateInEditorCore
 
     public float ScaleY => _CanvasScaleY;
 
-    public float ShiftX => _ShiftX;
-
     public float ShiftY => _ShiftY;
 
-    public float DefaultOffsetX => _DefaultOffsetX;
-
     public float DefaultOffsetY => _DefaultOffsetY;
-
-    public ScreenOrientation Orientation
-    {
-        get => m_ScreenOrientation;
-        set => m_ScreenOrientation = value;
-    }
 
     /// <summary>The bars now shown, in the order top, bottom, left, right (null where there is none).</summary>
     public Image?[] Borders => [m_Top, m_Bottom, m_Left, m_Right];

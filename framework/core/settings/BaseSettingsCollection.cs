@@ -22,8 +22,6 @@ public abstract class BaseSettingsCollection : SettingObject, ISettingsCollectio
     /// <summary>The collection's own resource path, under which its children lie.</summary>
     public string Path => m_Path;
 
-    public Type? ChildType => m_ChildType;
-
     protected SettingContext? Context => m_SettingContext;
 
     protected IEnumerable<ISettingObject> Children => m_Children.Values;

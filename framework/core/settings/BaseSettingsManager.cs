@@ -56,8 +56,6 @@ public abstract class BaseSettingsManager : BaseSettingsCollection
 
     public static bool IsInitialized => m_Initialized;
 
-    public static bool IsLoading => m_LoadingSettings;
-
     public SettingsGroups SettingsGroups => m_SettingsGroups;
 
     /// <summary>Loads the tree, or returns the tree already loaded whatever group is asked; null when no manager can be found or made.</summary>

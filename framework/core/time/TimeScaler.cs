@@ -21,10 +21,6 @@ public sealed class TimeScaler : Component
     private static float m_DebugTimeScaleMultiplier = 1f;
     private static double m_TimeToShowModifier;
 
-    public static float TimeScaleMultiplier => m_TimeScaleMultiplier;
-
-    public static float DebugTimeScaleMultiplier => m_DebugTimeScaleMultiplier;
-
     /// <summary>The label's text while it is shown, null otherwise.</summary>
     public static string? ModifierLabel =>
         m_TimeToShowModifier > Orvane.Engine.Time.RealtimeSinceStartup

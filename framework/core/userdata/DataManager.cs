@@ -17,8 +17,6 @@ public abstract class DataManager : IDataModuleProvider, IDataChangeListener
 
     public abstract bool CompressedModules { get; }
 
-    public IEnumerable<string> ModuleIds => m_Loaders.Keys;
-
     public void SetChangeListener(IDataChangeListener? listener) => m_DataChangeListener = listener;
 
     public void LoadModules(string? data)

@@ -22,10 +22,6 @@ public abstract class DataModuleLoader
 
     public virtual bool Serializable => true;
 
-    public DataModule? CurrentData => m_CurrentData;
-
-    public int CurrentVersion => m_CurrentVersion;
-
     protected bool m_Compressed
     {
         get => C == 1;

@@ -9,9 +9,6 @@ namespace Nethra.User.DataModules;
 /// </summary>
 public static class SafeFile
 {
-    /// <summary>Ends the name of a file being written; such a file is never read as data.</summary>
-    public const string TempSuffix = ".tmp";
-
     private static readonly UTF8Encoding s_Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Replaces the file whole; a write that fails removes its temporary file and leaves the old one.</summary>

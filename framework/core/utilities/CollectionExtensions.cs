@@ -3,8 +3,6 @@ namespace Orvane.Framework.Core;
 /// <summary>List helpers.</summary>
 public static class ListExtensions
 {
-    private static readonly Random s_Random = new();
-
     /// <summary>The last element, or the default when the list is empty.</summary>
     public static T? Peek<T>(this List<T> list) => list.Count > 0 ? list[^1] : default;
 

@@ -31,8 +31,6 @@ public abstract class GameBase : Component
 
     public IContext? Context => m_Context;
 
-    public IDependencyManager<object>? ServiceManager => m_ServiceManager;
-
     protected override void OnCreated()
     {
         EngineLoop.Main.DontDestroyOnLoad(SceneObject);

@@ -39,8 +39,6 @@ public class ScreenItem<TContext, TScreen> : IScreenItem, IScreenOperation<TScre
 
     public bool IsVisible => m_Visible;
 
-    public bool IsTopScreen => m_TopScreen;
-
     /// <summary>The registered widgets, in registration order.</summary>
     public IReadOnlyList<IScreenWidget> Widgets => (IReadOnlyList<IScreenWidget>?)m_Widgets ?? [];
 

@@ -31,12 +31,6 @@ public class ScreenLoadingOverlay : Component, IScreenLoadingOverlay
         set => m_CanvasGroup = value;
     }
 
-    public float FadeInTime
-    {
-        get => m_FadeInTime;
-        set => m_FadeInTime = value;
-    }
-
     public bool FadeIn
     {
         get => m_FadeIn;

@@ -56,12 +56,6 @@ public partial class TextHelper : Component
         set => _clearZero = value;
     }
 
-    public bool UnScaledTime
-    {
-        get => _UnScaledTime;
-        set => _UnScaledTime = value;
-    }
-
     /// <summary>Refresh a running count's text only every <paramref name="seconds"/> of real time.</summary>
     public void SetUpdateThrottle(bool enabled, float seconds)
     {

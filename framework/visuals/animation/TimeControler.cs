@@ -68,9 +68,6 @@ public class TimeControler
         set => m_SequenceT.m_BasicT.Action = value;
     }
 
-    /// <summary>The raw progress of the last update.</summary>
-    public float OriginalT => m_OriginalT;
-
     /// <summary>The value the last update returned.</summary>
     public float Value => m_OverridedTByFunction;
 

@@ -41,12 +41,6 @@ public sealed class CustomRenderPass
 
     public int Height => m_Height;
 
-    public string TargetName => m_TargetNameID;
-
-    public string ProfilerTag => m_ProfilerTag;
-
-    public int RenderPassEvent => m_RenderPassEvent;
-
     /// <summary>The screen types with a blurred picture, for inspection.</summary>
     public IReadOnlyDictionary<Type, TargetDescriptor> RenderTextures => m_RenderTextures;
 

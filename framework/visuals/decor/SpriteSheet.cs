@@ -24,8 +24,6 @@ public sealed class SpriteSheet : UpdateInEditorCore
     private float m_CurrentTime;
     private bool m_Completed;
 
-    public int CurrentFrame => m_lastIndex;
-
     public bool Completed => m_Completed;
 
     public Sprite[] Sprites

@@ -43,12 +43,6 @@ public sealed class DynamicShaderCore
 
     public Material GetMaterial() => m_CurrentMaterial;
 
-    /// <summary>Whether a setter asked for a redraw that has not run yet.</summary>
-    public bool IsRedrawPending => m_Redraw;
-
-    /// <summary>The shine-capable instance, when one was made: where the shine's values go.</summary>
-    public bool IsShiny => m_Shiny;
-
     public void SetSaturation(float value) => Store(ref m_Saturation, value);
 
     public void SetHue(float value) => Store(ref m_Hue, value);

@@ -39,9 +39,6 @@ public class TutorialGraphicOverlay : Component, ITutorialGraphicOverlay, IFocus
 
     public virtual bool ClickedInsideArea { get; private set; }
 
-    /// <summary>A click landed outside the focus.</summary>
-    public bool ClickedOutside => m_Clicked;
-
     /// <summary>Returns to an empty dim screen, drawn over its siblings.</summary>
     public virtual void Reset()
     {

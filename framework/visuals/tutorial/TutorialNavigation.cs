@@ -13,8 +13,6 @@ public class TutorialNavigation : Component
     private Action? m_PreviousClick;
     private bool m_Bound;
 
-    public ITutorialNavigationHandler? NavigationHandler => m_NavigationHandler;
-
     protected override void OnCreated()
     {
         if (m_Bound)
