@@ -46,9 +46,6 @@ public partial class DebugService : IInitializable<IContext>, IUpdateable
     /// <summary>Whether tester mode was on when last read.</summary>
     public bool KeysEnabled => m_KeysEnabled;
 
-    /// <summary>The tester menu once it was loaded, shown or not.</summary>
-    public InstaCodesScreenView? InstaCodesScreen => m_InstaCodesScreen;
-
     /// <summary>The time-warp part of the tester tools.</summary>
     public ServerTimeServiceDebug? ServerTimeDebug => m_ServerTimeDebug;
 

@@ -33,8 +33,6 @@ public class AudioActionSettings
 
     public int ID => m_ID;
 
-    public int LastClipPlayedIndex => m_LastClipPlayedIndex;
-
     /// <summary>The next clip by <see cref="RandomMode"/>, or null (logged) when the action has none.</summary>
     public AudioClipSettings? GetAudioClip(Random random)
     {

@@ -37,9 +37,6 @@ public class CloudDatabaseService : IInitializable<IContext>
 
     public CloudDatabaseService(ILogger? logger = null) => m_Logger = logger ?? new EngineLogger();
 
-    /// <summary>The parts waiting for the next write that is sent.</summary>
-    public int CachedParts => m_WriteCache.Count;
-
     public void Initialize(IContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

@@ -37,8 +37,6 @@ public class CloudProfileService
     /// <summary>Only for a sign-in of a type the cloud takes a credential of; holds the token, so never logged.</summary>
     public CloudCredential? Credential { get; set; }
 
-    public string Salt => m_Salt;
-
     public IIdService? IdService => m_IdeService;
 
     public void SetupWithSignIn(SignInResult signInResult, IIdService idService)

@@ -55,9 +55,6 @@ public class CloudUserDataAggregatedStorage : CloudUserDataStorageBase, IUserDat
     /// <summary>True when the next save is sent at once and first removes the profile's per-module children.</summary>
     public bool ForceWriteProfile => m_ForceWriteProfile;
 
-    /// <summary>True when the profile could not be read this run: the cloud is then left untouched.</summary>
-    public bool CloudWritesSuspended => m_CloudUnreachable;
-
     public void Initialize(IContext context) => m_CloudDatabaseService?.SetMetaFlag(new ProfileVersion(2));
 
     public void DeInitialize()

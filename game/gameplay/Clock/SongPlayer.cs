@@ -63,12 +63,6 @@ public class SongPlayer : Component, IInitializable<IContext>, ISongClock
         set => m_Output = value;
     }
 
-    public float FirstCompensatedFrameMultiplier
-    {
-        get => m_FirstCompensatedFrameMultiplier;
-        set => m_FirstCompensatedFrameMultiplier = value;
-    }
-
     public const string DebugGroup = "Song\nTiming";
 
     public void Initialize(IContext context)
@@ -91,9 +85,6 @@ public class SongPlayer : Component, IInitializable<IContext>, ISongClock
     }
 
     public void DeInitialize() => m_DebugService?.RemoveGroup(DebugGroup);
-
-    /// <summary>Gives the clock its track directly, where no scene locator is at hand.</summary>
-    public void SetTrackRenderer(TrackRenderer? trackRenderer) => m_TrackRenderer = trackRenderer;
 
     public void PlaySong(SongSettingsID songID)
     {

@@ -36,8 +36,6 @@ public class SkinService : Component, IInitializable<IContext>, IUpdateable
 
     public bool SongMode { get => m_SongMode; set => m_SongMode = value; }
 
-    public float RotationSpeed { get => m_RotationSpeed; set => m_RotationSpeed = value; }
-
     /// <summary>The shown character.</summary>
     public Character? Skin => m_Skin;
 

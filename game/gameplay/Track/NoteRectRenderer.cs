@@ -29,8 +29,6 @@ public class NoteRectRenderer : NoteRenderer
     private SongGameplaySettings m_Settings = new();
     private float m_NoteDelta;
 
-    public RectTransform? NoteRect => m_NoteRect;
-
     public float NoteDelta => m_NoteDelta;
 
     public override void Setup(NoteTimed note, Vector3[] positions)

@@ -39,8 +39,6 @@ public class GameScreen : ScreenView<GameScreen, SongSceneConfig>, IInitializabl
 
     public SceneObject? DiscoOverlay => m_DiscoOverlay;
 
-    public Button? StopGameButton => m_StopGameButton;
-
     public void Initialize(IContext context)
     {
         m_SongPlayer = context.Locator.Get<SongPlayer>();

@@ -46,8 +46,6 @@ public class ComboWidget : ScreenWidget, IInitializable<IContext>, ISongScoreLis
 
     public bool IsMaxCombo => m_IsMaxCombo;
 
-    public bool ComboValueIsShown => m_ComboValueIsShown;
-
     public void Initialize(IContext context)
     {
         m_ScoreService = context.Locator.Get<ScoreService>();

@@ -119,8 +119,6 @@ public abstract class MenuShopItemsView<TId, TCard> : MenuView
         }
     }
 
-    protected void OnItemSelect(TId id) => SelectItem(id);
-
     public void SelectItem(TId id)
     {
         m_SelectedID = id;

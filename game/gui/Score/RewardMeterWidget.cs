@@ -51,8 +51,6 @@ public class RewardMeterWidget : ScreenWidget
 
     public int CurrentField => m_CurrentField;
 
-    public int BasicReward => m_BasicReward;
-
     public bool Paused => m_Paused;
 
     /// <summary>The basic reward times the current factor, in single precision, truncated toward zero.</summary>

@@ -34,9 +34,6 @@ public class ShareAppButtonWidget : ScreenWidget, IInitializable<IContext>
 
     private IShareSheet? m_ShareSheet;
 
-    /// <summary>The text the next share hands to the sheet.</summary>
-    public string SharedText => m_SharedText;
-
     public void Initialize(IContext context)
     {
         m_Button ??= GetComponent<Button>();

@@ -25,8 +25,6 @@ public class ShowSpecialOfferCommand : ProductPurchaseCommand
         m_Condition = condition;
     }
 
-    public SpecialOfferSettings OfferSettings => m_OfferSettings;
-
     public override void Initialize(CommandsContext context)
     {
         base.Initialize(context);

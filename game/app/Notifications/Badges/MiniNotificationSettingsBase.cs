@@ -29,7 +29,5 @@ public class MiniNotificationSettingsBase : SettingObject, ILocatorSettings
             ? badge
             : throw new KeyNotFoundException($"No badge kind has the id {id}; the badge settings list every id in use.");
 
-    public bool HasCategory(int id) => m_MiniNotificationsTable.ContainsKey(id);
-
     public MiniNotification[] GetAllCategories() => m_MiniNotifications;
 }

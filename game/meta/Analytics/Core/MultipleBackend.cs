@@ -16,8 +16,6 @@ public sealed class MultipleBackend : IAnalyticsBackend
         m_Backends = [.. backends];
     }
 
-    public IReadOnlyList<IAnalyticsBackend> Backends => m_Backends;
-
     public void Initialize(IContext context)
     {
         foreach (var backend in m_Backends)
