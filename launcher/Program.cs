@@ -80,7 +80,7 @@ public static class Program
         using var window = new SdlWindow(Title, options.Width, options.Height, options.FullScreen);
         var (icon, iconWidth, iconHeight) = WindowIcon.Draw(content);
         window.SetIcon(icon, iconWidth, iconHeight);
-        using var host = new DesktopHost(loop, window) { ScreenshotFolder = Path.Combine(data.Root, "screenshots") };
+        using var host = new DesktopHost(loop, window);
         SdlAudioDevice.OpenOrSilence(wiring.Audio);
         // Closed before the window, which ends SDL.
         using var sound = wiring.Audio;

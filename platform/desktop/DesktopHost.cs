@@ -52,9 +52,6 @@ public sealed class DesktopHost : IGameHost, IDisposable
         set => m_Builder.BackgroundColor = value;
     }
 
-    /// <summary>Where F12 saves a picture of the window; null switches the key off.</summary>
-    public string? ScreenshotFolder { get; set; }
-
     /// <summary>Raised after each frame's update, before it is drawn: a scripted player acts here, and a shot it asks for shows this frame.</summary>
     public event Action? FrameUpdated;
 
@@ -112,10 +109,6 @@ public sealed class DesktopHost : IGameHost, IDisposable
             Loop.Frame(now - last);
             LastUpdateSeconds = clock.Elapsed.TotalSeconds - now;
             last = now;
-            if (ScreenshotFolder != null && Loop.Input.IsKeyDown(Key.F12))
-            {
-                ScreenshotAsync(Path.Combine(ScreenshotFolder, $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")).Forget("Screenshot");
-            }
             FrameUpdated?.Invoke();
             if (Loop.QuitRequested)
             {

@@ -1,31 +1,30 @@
 using System.Diagnostics;
+using Orvane.Engine.Graphics;
 
 namespace Pellamy.Play.Tests.Window;
 
 /// <summary>
-/// The real program in a real window on an X display (the one test.sh starts, or one of its own), driven with
-/// xdotool. Its pictures come from the program itself: F12 saves what the window shows into the data folder.
+/// The real program in a real window on an X display of its own, driven with xdotool. Its pictures are read from
+/// the display's memory, which the display server keeps in a file, so they show what the window really showed.
 /// </summary>
 internal sealed class RunningGame : IDisposable
 {
     private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(60);
     private readonly Process m_Game;
-    private readonly Process? m_OwnDisplay;
+    private readonly Process m_OwnDisplay;
     private readonly string m_Display;
-    private int m_Shots;
+    private readonly string m_ScreenFolder;
 
     /// <param name="content">The content folder the game reads; the shipped one when null.</param>
     public RunningGame(int width, int height, string? content = null)
     {
         string root = RepositoryRoot();
         DataDir = Directory.CreateTempSubdirectory("pellamy-play-").FullName;
-        m_Display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-        if (m_Display.Length == 0)
-        {
-            // Xvfb picks a free display and names it on standard output once it takes connections.
-            m_OwnDisplay = Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"]);
-            m_Display = ":" + m_OwnDisplay.StandardOutput.ReadLine()?.Trim();
-        }
+        m_ScreenFolder = Directory.CreateTempSubdirectory("pellamy-screen-").FullName;
+        // Xvfb picks a free display and names it on standard output once it takes connections; -fbdir keeps its
+        // screen in a file there.
+        m_OwnDisplay = Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", "-fbdir", m_ScreenFolder]);
+        m_Display = ":" + m_OwnDisplay.StandardOutput.ReadLine()?.Trim();
         var start = new ProcessStartInfo("dotnet")
         {
             ArgumentList = { Path.Combine(root, "artifacts/bin/Pellamy.Launcher/release/PellamyGarrow.dll"),
@@ -81,29 +80,35 @@ internal sealed class RunningGame : IDisposable
     /// <summary>Resizes the window as a window manager would.</summary>
     public void Resize(int width, int height) => XdoTool("windowsize", "--sync", WindowId, width.ToString(), height.ToString());
 
-    /// <summary>Has the game save its picture and returns it once written.</summary>
-    public string Screenshot()
+    /// <summary>
+    /// The window's picture as soon as it shows what <paramref name="shows"/> looks for (the game draws a few frames
+    /// before its menu, and again after a resize); the last one read if it never does, for the caller to judge.
+    /// </summary>
+    public Texture2D Screenshot(Func<Texture2D, bool> shows)
     {
-        string folder = Path.Combine(DataDir, "screenshots");
-        Directory.CreateDirectory(folder);
-        int wanted = ++m_Shots;
-        using var watcher = new FileSystemWatcher(folder, "*.png") { EnableRaisingEvents = true };
-        // Keys go to the window under the pointer, as the display has no window manager to give focus.
-        XdoTool("mousemove", "--window", WindowId, "2", "2", "key", "F12");
         var deadline = DateTime.UtcNow + s_Patience;
-        while (Directory.GetFiles(folder, "*.png").Length < wanted)
+        while (true)
         {
             if (m_Game.HasExited)
             {
                 throw new InvalidOperationException($"The game ended with code {m_Game.ExitCode} before its screenshot.");
             }
-            if (DateTime.UtcNow > deadline)
+            var shot = XwdImage.Crop(File.ReadAllBytes(Path.Combine(m_ScreenFolder, "Xvfb_screen0")), WindowGeometry());
+            if (shows(shot) || DateTime.UtcNow > deadline)
             {
-                throw new TimeoutException("The game saved no screenshot.");
+                return shot;
             }
-            watcher.WaitForChanged(WatcherChangeTypes.Renamed | WatcherChangeTypes.Created, 500);
+            Thread.Sleep(200);
         }
-        return Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).Last();
+    }
+
+    // Where the window lies on the screen, in pixels.
+    private (int X, int Y, int Width, int Height) WindowGeometry()
+    {
+        var values = XdoTool("getwindowgeometry", "--shell", WindowId).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=', 2)).Where(pair => pair.Length == 2)
+            .ToDictionary(pair => pair[0].Trim(), pair => int.Parse(pair[1].Trim(), System.Globalization.CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
     /// <summary>Asks the game to end as the system does (SIGTERM) and returns its exit code.</summary>
@@ -165,11 +170,13 @@ internal sealed class RunningGame : IDisposable
             m_Game.WaitForExit();
         }
         m_Game.Dispose();
-        if (m_OwnDisplay is { HasExited: false })
+        if (!m_OwnDisplay.HasExited)
         {
             m_OwnDisplay.Kill();
             m_OwnDisplay.WaitForExit();
         }
+        m_OwnDisplay.Dispose();
         Directory.Delete(DataDir, recursive: true);
+        Directory.Delete(m_ScreenFolder, recursive: true);
     }
 }

@@ -26,7 +26,7 @@ public class WindowTests
     {
         using var game = new RunningGame(1280, 720);
         game.WaitForLog(MenuShown);
-        var picture = PngCodec.Decode(File.ReadAllBytes(game.Screenshot()), "main");
+        var picture = game.Screenshot(shot => ColoursOnAGrid(shot) > 20);
 
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(ColoursOnAGrid(picture) > 20, "the main scene shows its menu");
@@ -42,12 +42,14 @@ public class WindowTests
         using var game = new RunningGame(640, 480);
         game.WaitForLog(MenuShown);
         game.Resize(1024, 768);
-        var picture = PngCodec.Decode(File.ReadAllBytes(game.Screenshot()), "shot");
+        var black = new Color32(0, 0, 0, 255);
+        (int X, int Y)[] corners = [(3, 3), (1020, 3), (3, 764), (1020, 764)];
+        var picture = game.Screenshot(shot =>
+            shot.Width == 1024 && shot.Height == 768 && corners.All(c => shot.GetPixel(c.X, c.Y) != black));
 
         Assert.Equal((1024, 768), (picture.Width, picture.Height));
         Assert.True(ColoursOnAGrid(picture) > 20, "the menu is drawn at the new size");
-        var black = new Color32(0, 0, 0, 255);
-        foreach (var (x, y) in new[] { (3, 3), (1020, 3), (3, 764), (1020, 764) })
+        foreach (var (x, y) in corners)
         {
             Assert.NotEqual(black, picture.GetPixel(x, y));
         }
