@@ -48,8 +48,10 @@ public sealed class MenuCommandsTests : IDisposable
 
     private static string Param(JsonElement record, string name) => record.GetProperty("params").GetProperty(name).ToString();
 
-    [Fact]
-    public void After_the_safe_zone_the_song_menu_asks_once_a_run_for_a_rating_and_counts_its_shows_and_ratings()
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    public void After_the_safe_zone_the_song_menu_asks_once_a_run_for_a_rating_and_counts_its_shows_and_ratings(int stars, bool opensStore)
     {
         var result = GameDrive.Run($"""
             wait-for MenuScreen
@@ -58,6 +60,7 @@ public sealed class MenuCommandsTests : IDisposable
             wait 30
             {BackToTheSongMenu}
             wait-for RateUsScreen
+            click RateUsScreen.m_StarButtons[{stars - 1}]
             click RateUsScreen.m_RateButton
             wait-for MenuScreen
             wait 1
@@ -72,6 +75,9 @@ public sealed class MenuCommandsTests : IDisposable
         Assert.Contains("\"RateUsDialogRated\":1,\"RateUsDialogShowCount\":1", common);
         var rated = Assert.Single(Analytics(), r => IsEvent(r, "rate_us"));
         Assert.Equal("False", Param(rated, "Later"));
+        Assert.Equal(stars.ToString(System.Globalization.CultureInfo.InvariantCulture), Param(rated, "Stars"));
+        // Only a good rating sends the player on to the store page.
+        Assert.Equal(opensStore, File.ReadAllText(Path.Combine(Data, "log.txt")).Contains("The game asks to open https://", StringComparison.Ordinal));
         Assert.Contains(Analytics(), r => r.GetProperty("kind").GetString() == "user_property" && r.GetProperty("name").GetString() == "SessionTime");
     }
 

@@ -38,6 +38,44 @@ public sealed class DialogTests : IDisposable
         Assert.Equal([(rated, 0)], m_RateUsMessages);
     }
 
+    [Theory]
+    [InlineData(new int[0], 0)]
+    [InlineData(new[] { 2 }, 2)]
+    [InlineData(new[] { 5, 4 }, 4)]
+    public void The_stars_the_player_picks_last_reach_the_answer_and_show_filled(int[] picks, int stars)
+    {
+        var screen = m_Rig.Show(RateUsScreen.ID);
+        var starButtons = MenuRig.Field<Button[]>(screen, "m_StarButtons");
+        Assert.Equal(5, starButtons.Length);
+
+        foreach (int pick in picks)
+        {
+            m_Rig.Click(starButtons[pick - 1]);
+        }
+        m_Rig.Click(MenuRig.Field<Button>(screen, "m_RateButton"));
+        Settle();
+
+        Assert.Equal(stars, screen.Stars);
+        Assert.Equal([(true, stars)], m_RateUsMessages);
+        var filled = MenuRig.Field<Orvane.Engine.SceneObject[]>(screen, "m_StarFills").Select(f => f.ActiveSelf);
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i < stars), filled);
+    }
+
+    [Fact]
+    public void A_new_prompt_starts_with_no_stars_picked()
+    {
+        var screen = m_Rig.Show(RateUsScreen.ID);
+        m_Rig.Click(MenuRig.Field<Button[]>(screen, "m_StarButtons")[4]);
+        m_Rig.Click(MenuRig.Field<Button>(screen, "m_LaterButton"));
+        Settle();
+        Assert.Equal([(false, 5)], m_RateUsMessages);
+
+        m_Rig.Show(RateUsScreen.ID);
+
+        Assert.Equal(0, screen.Stars);
+        Assert.All(MenuRig.Field<Orvane.Engine.SceneObject[]>(screen, "m_StarFills"), fill => Assert.False(fill.ActiveSelf));
+    }
+
     [Fact]
     public void Closing_the_rate_us_prompt_otherwise_counts_as_later_and_says_nothing()
     {
