@@ -24,9 +24,6 @@ public sealed class CInt32 : ISerializationCallbacks
         Set(value);
     }
 
-    /// <summary>The stored text, as last written or read.</summary>
-    public string StoredText => m_V;
-
     public static implicit operator CInt32(int value) => new(value);
 
     public static implicit operator int(CInt32 value) => value.Get();

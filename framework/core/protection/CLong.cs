@@ -24,9 +24,6 @@ public sealed class CLong : ISerializationCallbacks
         Set(value);
     }
 
-    /// <summary>The stored text, as last written or read.</summary>
-    public string StoredText => m_V;
-
     public static implicit operator CLong(long value) => new(value);
 
     public static implicit operator long(CLong value) => value.Get();

@@ -37,8 +37,6 @@ public class ScreenItem<TContext, TScreen> : IScreenItem, IScreenOperation<TScre
     /// <summary>The screen is on the holder's stack, from the start of its show to the end of its close.</summary>
     public bool IsScreenOnStack => m_IsScreenOnStack;
 
-    public bool IsVisible => m_Visible;
-
     /// <summary>The registered widgets, in registration order.</summary>
     public IReadOnlyList<IScreenWidget> Widgets => (IReadOnlyList<IScreenWidget>?)m_Widgets ?? [];
 

@@ -23,8 +23,6 @@ public class ScreenLoadingOverlay : Component, IScreenLoadingOverlay
     private Type? m_Type;
     private bool m_Visible;
 
-    public bool IsVisible => m_Visible;
-
     public CanvasGroup? CanvasGroup
     {
         get => m_CanvasGroup;

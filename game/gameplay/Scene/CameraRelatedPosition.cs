@@ -18,8 +18,6 @@ public class CameraRelatedPosition : Component
     [SerializeField]
     private float m_RelativeToRight;
 
-    public float RelativeToRight => m_RelativeToRight;
-
     /// <summary>Gives the helper its camera and object where no scene authored them.</summary>
     public void Configure(Camera camera, Transform fixedObject) => (m_Camera, m_FixedObject) = (camera, fixedObject);
 

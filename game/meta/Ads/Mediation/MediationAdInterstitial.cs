@@ -32,9 +32,6 @@ public sealed class MediationAdInterstitial
 
     public string AdUnitId => m_InterstitialAdUnitId;
 
-    /// <summary>Failed loads in a row, which set the wait before the next one.</summary>
-    public int RetryAttempt => m_InterstitialRetryAttempt.Attempt;
-
     public bool IsReady(string placement) => m_Ads.IsReady(m_InterstitialAdUnitId);
 
     public void Show(string placement, string category, Action adClosedAction)

@@ -34,8 +34,6 @@ public sealed class MediationAdRewardedVideo
 
     public string AdUnitId => m_RewaredAdUnitId;
 
-    public int RetryAttempt => m_RewardedRetryAttempt.Attempt;
-
     public bool IsReady(string placement) => m_Ads.IsReady(m_RewaredAdUnitId);
 
     public void Show(string placement, string category, Action rewardedAction, Action failAction)
