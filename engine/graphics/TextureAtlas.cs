@@ -2,7 +2,8 @@ namespace Orvane.Engine.Graphics;
 
 /// <summary>
 /// A growing set of atlas pages: each picture added is copied into the first page with room, and a new page is
-/// opened when none has. Pages are ordinary textures that upload only their changed region.
+/// opened when none has, of the picture's own size when it is a large one. Pages are ordinary textures that upload
+/// only their changed region.
 /// </summary>
 public sealed class TextureAtlas(string name, int pageSize = 2048, int padding = 2)
 {
@@ -23,8 +24,13 @@ public sealed class TextureAtlas(string name, int pageSize = 2048, int padding =
         {
             return placed;
         }
-        var texture = new Texture2D(PageSize, PageSize) { Name = $"{Name} {m_Pages.Count}" };
-        var fresh = new AtlasPacker(PageSize, PageSize, padding);
+        // A picture over half a page wide or high leaves the rest of a full page to small pictures only, which the
+        // pages with room take first: it gets a page of its own size instead of three quarters of one left empty.
+        bool large = width > PageSize / 2 || height > PageSize / 2;
+        int pageWidth = large ? Math.Min(PageSize, width + padding) : PageSize;
+        int pageHeight = large ? Math.Min(PageSize, height + padding) : PageSize;
+        var texture = new Texture2D(pageWidth, pageHeight) { Name = $"{Name} {m_Pages.Count}" };
+        var fresh = new AtlasPacker(pageWidth, pageHeight, padding);
         m_Pages.Add((texture, fresh));
         fresh.TryPack(width, height, out var first);
         texture.SetPixels(first.X, first.Y, width, height, rgba);
