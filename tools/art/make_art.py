@@ -11,13 +11,16 @@ from palette import CORAL, CREAM, DUSK, INK, MINT, NIGHT, PEACH, PINK, PLUM, SKY
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "content", "art")
 
 
-def write(path, body, w, h, border=None):
+def write(path, body, w, h, border=None, size=None):
     full = os.path.join(OUT, path)
+    # The picture's size is the one it is laid out at on the 1280x720 canvas, which its raster follows; the view box
+    # keeps the coordinates it was drawn in.
+    sw, sh = size or (w, h)
     os.makedirs(os.path.dirname(full), exist_ok=True)
     # Sliced pieces name their corners (left bottom right top, in art pixels), which keep their size when stretched.
     sliced = f' data-border="{border} {border} {border} {border}"' if border else ""
     with open(full, "w") as f:
-        f.write(f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}"{sliced}>\n{body}\n</svg>\n')
+        f.write(f'<svg xmlns="http://www.w3.org/2000/svg" width="{sw}" height="{sh}" viewBox="0 0 {w} {h}"{sliced}>\n{body}\n</svg>\n')
 
 
 def lin(id, stops, x2=0, y2=1):
@@ -78,7 +81,7 @@ def background(name, top, mid, bottom, accent, seed, hills):
             x += 40
         pts.append(f"L{w} {h} Z")
         parts.append(f'<path d="{" ".join(pts)}" fill="{colour}"/>')
-    write(f"backgrounds/{name}.svg", "\n".join(parts), w, h)
+    write(f"backgrounds/{name}.svg", "\n".join(parts), w, h, size=(1280, 720))
 
 
 background("menu", INK, NIGHT, DUSK, PINK, 1, [(PLUM, 820, 40), (DUSK, 900, 30), (NIGHT, 980, 20)])
