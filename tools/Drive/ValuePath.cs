@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using Orvane.Engine;
+using Orvane.Engine.Serialization;
 
 namespace Pellamy.Tools.Drive;
 
@@ -142,6 +143,11 @@ public sealed class ValuePath
 
     private static bool TryMember(object target, string name, out object? value)
     {
+        // Fields are read as a save reads them: an object that keeps some state elsewhere writes it back first.
+        if (target is ISerializationCallbacks hooks)
+        {
+            hooks.OnBeforeSerialize();
+        }
         for (var type = target.GetType(); type != null; type = type.BaseType)
         {
             if (type.GetField(name, Members) is { } field)

@@ -17,7 +17,9 @@ public sealed partial class CanvasSystem : IFrameSystem
     private readonly List<CanvasBatch> m_Batches = [];
     private readonly List<CanvasBatch> m_BatchPool = [];
     private readonly List<Canvas> m_DrawnCanvases = [];
-    private readonly List<RectTransform> m_LayoutRoots = [];
+    private readonly List<Canvas> m_OwnCanvases = [];
+    private List<RectTransform> m_LayoutRoots = [];
+    private List<RectTransform> m_RootsRebuilding = [];
     private readonly List<UIBehaviour> m_Behaviours = [];
 
     public CanvasSystem(EngineLoop loop)
@@ -35,7 +37,7 @@ public sealed partial class CanvasSystem : IFrameSystem
     private Vector2? m_ScreenSize;
 
     /// <summary>The canvases that draw on their own, in drawing order (back to front), as of the last pass.</summary>
-    public IEnumerable<Canvas> Canvases => m_Batches.Select(b => b.Canvas);
+    public IReadOnlyList<Canvas> Canvases => m_OwnCanvases;
 
     internal IReadOnlyList<CanvasBatch> Batches => m_Batches;
 
@@ -52,9 +54,10 @@ public sealed partial class CanvasSystem : IFrameSystem
         }
         for (int pass = 0; pass < 4 && m_LayoutRoots.Count > 0; pass++)
         {
-            var roots = m_LayoutRoots.ToArray();
+            // Rebuilding may mark more roots; they gather in the other list for the next round.
+            (m_RootsRebuilding, m_LayoutRoots) = (m_LayoutRoots, m_RootsRebuilding);
             m_LayoutRoots.Clear();
-            foreach (var root in roots)
+            foreach (var root in m_RootsRebuilding)
             {
                 if (root.LayoutDirty)
                 {
@@ -72,6 +75,7 @@ public sealed partial class CanvasSystem : IFrameSystem
             canvas.Batches.Clear();
         }
         m_DrawnCanvases.Clear();
+        m_OwnCanvases.Clear();
         foreach (var batch in m_Batches)
         {
             if (batch.Canvas.Batches.Count == 0)
@@ -79,6 +83,7 @@ public sealed partial class CanvasSystem : IFrameSystem
                 m_DrawnCanvases.Add(batch.Canvas);
             }
             batch.Canvas.Batches.Add(batch);
+            m_OwnCanvases.Add(batch.Canvas);
         }
     }
 
@@ -215,22 +220,18 @@ public sealed partial class CanvasSystem : IFrameSystem
         o.GetComponents(m_Behaviours);
         foreach (var b in m_Behaviours)
         {
-            if (b.IsActiveAndEnabled)
+            if (!b.IsActiveAndEnabled)
             {
-                EngineCallbacksGuard(b, b.OnRectTransformDimensionsChange);
+                continue;
             }
-        }
-    }
-
-    private static void EngineCallbacksGuard(Component c, Action a)
-    {
-        try
-        {
-            a();
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception(e, c.ToString());
+            try
+            {
+                b.OnRectTransformDimensionsChange();
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e, b.ToString());
+            }
         }
     }
 }

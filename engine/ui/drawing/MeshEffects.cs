@@ -17,6 +17,13 @@ public class Shadow : UIBehaviour, IMeshModifier
     [SerializeField] private Vector2 m_EffectDistance = new(1, -1);
     [SerializeField] private bool m_UseGraphicAlpha = true;
 
+    // The graphic's own mesh is set aside here while its copies are added: kept per thread, so rebuilding a
+    // shadowed label allocates nothing.
+    [ThreadStatic]
+    private static Vertex[]? t_Vertices;
+    [ThreadStatic]
+    private static int[]? t_Indices;
+
     public Color EffectColor
     {
         get => m_EffectColor;
@@ -46,12 +53,27 @@ public class Shadow : UIBehaviour, IMeshModifier
         {
             return;
         }
-        var original = new Vertex[count];
+        int indexCount = vh.IndexCount;
+        var vertexBuffer = t_Vertices ??= [];
+        var indexBuffer = t_Indices ??= [];
+        if (vertexBuffer.Length < count)
+        {
+            t_Vertices = vertexBuffer = new Vertex[Math.Max(count, vertexBuffer.Length * 2)];
+        }
+        if (indexBuffer.Length < indexCount)
+        {
+            t_Indices = indexBuffer = new int[Math.Max(indexCount, indexBuffer.Length * 2)];
+        }
+        var original = vertexBuffer.AsSpan(0, count);
+        var indices = indexBuffer.AsSpan(0, indexCount);
         for (int i = 0; i < count; i++)
         {
             original[i] = vh.Vertices[i];
         }
-        var indices = vh.Indices.ToArray();
+        for (int i = 0; i < indexCount; i++)
+        {
+            indices[i] = vh.Indices[i];
+        }
         vh.Clear();
         foreach (var offset in offsets)
         {

@@ -48,9 +48,11 @@ public static class LayoutRebuilder
                 Calculate(r, pass);
             }
         }
-        foreach (var c in o.Components.ToArray())
+        // By index, not over a copy: a pass only sizes things, and a steady frame's layout allocates nothing.
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is ILayoutElement e && c.IsActiveAndEnabled)
+            if (components[i] is ILayoutElement e && components[i].IsActiveAndEnabled)
             {
                 pass(e);
             }
@@ -64,25 +66,26 @@ public static class LayoutRebuilder
         {
             return;
         }
-        var components = o.Components.ToArray();
+        var components = o.Components;
         // Self controllers size the object before its groups place the children inside it.
-        foreach (var c in components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is ILayoutController l and not ILayoutGroup && c.IsActiveAndEnabled)
+            if (components[i] is ILayoutController l and not ILayoutGroup && components[i].IsActiveAndEnabled)
             {
                 pass(l);
             }
         }
-        foreach (var c in components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is ILayoutGroup l && c.IsActiveAndEnabled)
+            if (components[i] is ILayoutGroup l && components[i].IsActiveAndEnabled)
             {
                 pass(l);
             }
         }
-        foreach (var child in o.Children.ToArray())
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.Transform is RectTransform r)
+            if (children[i].Transform is RectTransform r)
             {
                 Control(r, pass);
             }

@@ -15,87 +15,105 @@ public static class RichTextParser
     public static List<TextRun> Parse(string text, bool richText = true)
     {
         var runs = new List<TextRun>();
-        if (!richText)
+        ParseInto(text, richText, runs);
+        return runs;
+    }
+
+    /// <summary>
+    /// Parses into a list the caller keeps. Text without tags becomes one run of the string itself, so a label whose
+    /// number changes every frame allocates nothing here.
+    /// </summary>
+    public static void ParseInto(string text, bool richText, List<TextRun> runs)
+    {
+        runs.Clear();
+        if (!richText || !text.Contains('<'))
         {
             runs.Add(new TextRun(text, false, false, null, null));
-            return runs;
+            return;
         }
-        int bold = 0, italic = 0;
-        var colors = new Stack<Color>();
-        var sizes = new Stack<float>();
-        var current = new System.Text.StringBuilder();
-        void Flush()
-        {
-            if (current.Length > 0)
-            {
-                runs.Add(new TextRun(current.ToString(), bold > 0, italic > 0, colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : null));
-                current.Clear();
-            }
-        }
+        var state = new ParseState(runs);
         int i = 0;
         while (i < text.Length)
         {
             if (text[i] == '<' && text.IndexOf('>', i + 1) is int close and > 0)
             {
                 var tag = text.AsSpan(i + 1, close - i - 1);
-                if (TryApply(tag, ref bold, ref italic, colors, sizes, Flush))
+                if (TryApply(tag, state))
                 {
                     i = close + 1;
                     continue;
                 }
             }
-            current.Append(text[i]);
+            state.Current.Append(text[i]);
             i++;
         }
-        Flush();
-        return runs;
+        state.Flush();
     }
 
     /// <summary>The text without its tags.</summary>
     public static string StripTags(string text) => string.Concat(Parse(text).Select(r => r.Text));
 
-    private static bool TryApply(ReadOnlySpan<char> tag, ref int bold, ref int italic, Stack<Color> colors, Stack<float> sizes, Action flush)
+    private static bool TryApply(ReadOnlySpan<char> tag, ParseState state)
     {
         switch (tag)
         {
             case "b":
-                flush();
-                bold++;
+                state.Flush();
+                state.Bold++;
                 return true;
-            case "/b" when bold > 0:
-                flush();
-                bold--;
+            case "/b" when state.Bold > 0:
+                state.Flush();
+                state.Bold--;
                 return true;
             case "i":
-                flush();
-                italic++;
+                state.Flush();
+                state.Italic++;
                 return true;
-            case "/i" when italic > 0:
-                flush();
-                italic--;
+            case "/i" when state.Italic > 0:
+                state.Flush();
+                state.Italic--;
                 return true;
-            case "/color" when colors.Count > 0:
-                flush();
-                colors.Pop();
+            case "/color" when state.Colors.Count > 0:
+                state.Flush();
+                state.Colors.Pop();
                 return true;
-            case "/size" when sizes.Count > 0:
-                flush();
-                sizes.Pop();
+            case "/size" when state.Sizes.Count > 0:
+                state.Flush();
+                state.Sizes.Pop();
                 return true;
         }
         if (tag.StartsWith("color=") && TryParseColor(tag["color=".Length..].Trim('"').ToString(), out var color))
         {
-            flush();
-            colors.Push(color);
+            state.Flush();
+            state.Colors.Push(color);
             return true;
         }
         if (tag.StartsWith("size=") && float.TryParse(tag["size=".Length..].Trim('"'), NumberStyles.Float, CultureInfo.InvariantCulture, out float size) && size > 0 && float.IsFinite(size))
         {
-            flush();
-            sizes.Push(size);
+            state.Flush();
+            state.Sizes.Push(size);
             return true;
         }
         return false;
+    }
+
+    // The tags open at the current place of the text, and the characters since the last change of look.
+    private sealed class ParseState(List<TextRun> runs)
+    {
+        public readonly Stack<Color> Colors = new();
+        public readonly Stack<float> Sizes = new();
+        public readonly System.Text.StringBuilder Current = new();
+        public int Bold;
+        public int Italic;
+
+        public void Flush()
+        {
+            if (Current.Length > 0)
+            {
+                runs.Add(new TextRun(Current.ToString(), Bold > 0, Italic > 0, Colors.Count > 0 ? Colors.Peek() : null, Sizes.Count > 0 ? Sizes.Peek() : null));
+                Current.Clear();
+            }
+        }
     }
 
     // Rich text names a few colours by word as well as by number.

@@ -23,7 +23,7 @@ public enum TextOverflow
 /// two bounds that fits. Glyphs are rasterised for the canvas's scale, so text is sharp at any window size. Its preferred
 /// layout width is its unwrapped width, its preferred height its height when wrapped at its width.
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement
+public sealed class Text : Graphic, ILayoutElement, ISerializationCallbacks
 {
     private const string EllipsisMark = "…";
     private const float ItalicSlant = 0.2f;
@@ -41,11 +41,18 @@ public sealed class Text : Graphic, ILayoutElement
     [SerializeField] private float m_LineSpacing = 1f;
 
     private readonly TextLayout m_Layout = new();
+    // Measures sizes for fitting and for the layout; kept so that measuring allocates nothing once warm.
+    private readonly TextLayout m_Probe = new() { MeasureOnly = true };
     private readonly List<PageMesh> m_Pages = [];
 
     // Kept from one rebuild to the next, so a text that changes every frame (a running score) allocates nothing.
     private readonly Dictionary<Texture2D, PageMesh> m_PageMeshes = [];
-    private List<TextRun>? m_Runs;
+    private readonly List<TextRun> m_Runs = [];
+    // Characters given by SetContent, and how many; -1 while the field holds the text.
+    private char[] m_Held = [];
+    private int m_HeldCount = -1;
+    private readonly List<bool> m_Italics = [];
+    private bool m_RunsParsed;
     private Font? m_Font;
     private float m_PixelsPerUnit = 1f;
     private float m_ShownSize;
@@ -53,18 +60,65 @@ public sealed class Text : Graphic, ILayoutElement
 
     public string Content
     {
-        get => m_Text;
+        get
+        {
+            TakeHeldCharacters();
+            return m_Text;
+        }
         set
         {
             value ??= "";
-            if (m_Text != value)
+            if (m_HeldCount >= 0 || m_Text != value)
             {
+                m_HeldCount = -1;
                 m_Text = value;
-                m_Runs = null;
+                m_RunsParsed = false;
                 SetAllDirty();
             }
         }
     }
+
+    /// <summary>
+    /// Sets the text from characters, as a number formatted into a buffer gives them; returns whether it changed.
+    /// The characters are kept in a buffer of the label's own and made into a string only when <see cref="Content"/>
+    /// is read, so a count that changes every frame allocates nothing.
+    /// </summary>
+    public bool SetContent(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(m_HeldCount >= 0 ? m_Held.AsSpan(0, m_HeldCount) : m_Text))
+        {
+            return false;
+        }
+        if (m_Held.Length < text.Length)
+        {
+            m_Held = new char[Math.Max(text.Length, m_Held.Length * 2)];
+        }
+        text.CopyTo(m_Held);
+        m_HeldCount = text.Length;
+        m_RunsParsed = false;
+        SetAllDirty();
+        return true;
+    }
+
+    private void TakeHeldCharacters()
+    {
+        if (m_HeldCount >= 0)
+        {
+            m_Text = new string(m_Held, 0, m_HeldCount);
+            m_HeldCount = -1;
+        }
+    }
+
+    // A copy or a save reads the field itself, and so does a tool that reads fields by name.
+    protected internal override void OnBeforeSerialize()
+    {
+        base.OnBeforeSerialize();
+        TakeHeldCharacters();
+    }
+
+    void ISerializationCallbacks.OnBeforeSerialize() => TakeHeldCharacters();
+
+    void ISerializationCallbacks.OnAfterDeserialize() { }
 
     public float FontSize
     {
@@ -115,7 +169,7 @@ public sealed class Text : Graphic, ILayoutElement
         set
         {
             m_RichText = value;
-            m_Runs = null;
+            m_RunsParsed = false;
             SetAllDirty();
         }
     }
@@ -198,7 +252,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            var layout = new TextLayout { LineSpacing = m_LineSpacing, MeasureOnly = true };
+            var layout = Probe(m_LineSpacing, false, float.PositiveInfinity);
             Fill(layout, m_FontSize, int.MaxValue, "");
             layout.Build();
             return layout.Size.X;
@@ -209,7 +263,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            var layout = new TextLayout { LineSpacing = m_LineSpacing, Wrap = m_Wrap, MaxWidth = RectTransform.Rect.Width, MeasureOnly = true };
+            var layout = Probe(m_LineSpacing, m_Wrap, RectTransform.Rect.Width);
             Fill(layout, m_BestFit ? m_MaxSize : m_FontSize, int.MaxValue, "");
             layout.Build();
             return layout.Size.Y;
@@ -263,7 +317,7 @@ public sealed class Text : Graphic, ILayoutElement
             var min = new Vector2(q.X + origin.X, q.Y + origin.Y);
             var max = min + q.Size;
             Color32 color = g.Color == Color32.White ? Color : (Color)g.Color with { A = g.Color.A / 255f * Color.A };
-            if (italics != null && g.CharIndex < italics.Length && italics[g.CharIndex])
+            if (italics != null && g.CharIndex < italics.Count && italics[g.CharIndex])
             {
                 // The typeface has no italic, so the glyph is slanted: its top leans right of its foot.
                 float lean = (max.Y - min.Y) * ItalicSlant;
@@ -330,9 +384,9 @@ public sealed class Text : Graphic, ILayoutElement
         EnsureLaidOut();
         var rect = RectTransform.Rect;
         var style = StyleOf(default, m_ShownSize);
-        var probe = new TextLayout { PixelsPerUnit = m_PixelsPerUnit, MeasureOnly = true };
+        var probe = Probe(1f, false, float.PositiveInfinity);
+        probe.PixelsPerUnit = m_PixelsPerUnit;
         Fill(probe, m_ShownSize, Math.Clamp(characters, 0, m_ShownCharacters), "");
-        probe.Wrap = false;
         probe.Build();
         float lineWidth = m_Layout.LineCount > 0 ? m_Layout.LineWidth(0) : 0f;
         float h = (int)m_Alignment % 3 * 0.5f;
@@ -367,8 +421,12 @@ public sealed class Text : Graphic, ILayoutElement
     private void LayOut()
     {
         var rect = RectTransform.Rect;
-        m_Runs ??= RichTextParser.Parse(m_Text, m_RichText);
-        int total = m_Runs.Sum(r => r.Text.Length);
+        var runs = Runs();
+        int total = 0;
+        foreach (var run in runs)
+        {
+            total += RunText(run).Length;
+        }
         float size = m_FontSize;
         if (m_BestFit)
         {
@@ -422,7 +480,7 @@ public sealed class Text : Graphic, ILayoutElement
 
     private bool Fits(float size, int characters, string suffix, Rect rect)
     {
-        var probe = new TextLayout { MeasureOnly = true };
+        var probe = m_Probe;
         Prepare(probe, rect);
         Fill(probe, size, characters, suffix);
         probe.Build();
@@ -449,19 +507,19 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>Appends the first <paramref name="characters"/> characters of the runs, then the suffix in the last run's look.</summary>
     private void Fill(TextLayout layout, float size, int characters, string suffix)
     {
-        m_Runs ??= RichTextParser.Parse(m_Text, m_RichText);
         layout.Clear();
         int left = characters;
         TextStyle last = StyleOf(default, size);
-        foreach (var run in m_Runs)
+        foreach (var run in Runs())
         {
             if (left <= 0)
             {
                 break;
             }
             var style = StyleOf(run, size);
-            int take = Math.Min(left, run.Text.Length);
-            layout.Append(run.Text.AsSpan(0, take), style);
+            var text = RunText(run);
+            int take = Math.Min(left, text.Length);
+            layout.Append(text[..take], style);
             left -= take;
             last = style;
         }
@@ -483,21 +541,60 @@ public sealed class Text : Graphic, ILayoutElement
         return new TextStyle(font, size, color);
     }
 
-    private bool[]? ItalicCharacters()
+    private List<TextRun> Runs()
     {
-        if (m_Runs == null || !m_Runs.Any(r => r.Italic))
+        if (!m_RunsParsed)
+        {
+            if (m_HeldCount >= 0 && (!m_RichText || !m_Held.AsSpan(0, m_HeldCount).Contains('<')))
+            {
+                // Held characters without tags are one plain run, read from the buffer.
+                m_Runs.Clear();
+                m_Runs.Add(new TextRun("", false, false, null, null));
+            }
+            else
+            {
+                TakeHeldCharacters();
+                RichTextParser.ParseInto(m_Text, m_RichText, m_Runs);
+            }
+            m_RunsParsed = true;
+        }
+        return m_Runs;
+    }
+
+    private ReadOnlySpan<char> RunText(in TextRun run) => m_HeldCount >= 0 ? m_Held.AsSpan(0, m_HeldCount) : run.Text;
+
+    // The measuring layout, set for one measurement; it is never in use twice at once.
+    private TextLayout Probe(float lineSpacing, bool wrap, float maxWidth)
+    {
+        m_Probe.PixelsPerUnit = 1f;
+        m_Probe.LineSpacing = lineSpacing;
+        m_Probe.Wrap = wrap;
+        m_Probe.MaxWidth = maxWidth;
+        m_Probe.Alignment = TextAlignment.Left;
+        return m_Probe;
+    }
+
+    // Whether each character of the text without tags is italic; null when none is.
+    private List<bool>? ItalicCharacters()
+    {
+        m_Italics.Clear();
+        bool any = false;
+        foreach (var run in Runs())
+        {
+            any |= run.Italic;
+        }
+        if (!any)
         {
             return null;
         }
-        var flags = new List<bool>();
         foreach (var run in m_Runs)
         {
-            for (int i = 0; i < run.Text.Length; i++)
+            for (int i = 0; i < RunText(run).Length; i++)
             {
-                flags.Add(run.Italic);
+                m_Italics.Add(run.Italic);
             }
         }
-        return [.. flags];
+        return m_Italics;
     }
 
     private void SetField<T>(ref T field, T value)

@@ -101,12 +101,48 @@ public partial class TextHelper : Component
         return true;
     }
 
+    // A number is formatted into a buffer and handed to the labels as characters, so a count allocates nothing.
+    private void SetText(ReadOnlySpan<char> text)
+    {
+        if (!IsInitialized())
+        {
+            TryToInitialize();
+        }
+        bool changed = Write(Text, text) | Write(UiMeshText, text) | Write(WorldMeshText, text);
+        if (changed)
+        {
+            OnSetText?.Invoke();
+        }
+    }
+
+    private static bool Write(Text? target, ReadOnlySpan<char> text) => !target.IsNullOrDestroyed() && target!.SetContent(text);
+
+    // Prefix, number and suffix into the buffer; false when they do not fit.
+    private bool TryCompose<T>(Span<char> buffer, T number, string format, out int length) where T : ISpanFormattable
+    {
+        length = 0;
+        if (!m_Prefix.TryCopyTo(buffer)
+            || !number.TryFormat(buffer[m_Prefix.Length..], out int digits, format, CultureInfo.CurrentCulture)
+            || !m_Suffix.TryCopyTo(buffer[(m_Prefix.Length + digits)..]))
+        {
+            return false;
+        }
+        length = m_Prefix.Length + digits + m_Suffix.Length;
+        return true;
+    }
+
     public void SetNumber(long number)
     {
         _currentNumber = number;
         if (number == 0 && _clearZero)
         {
             SetText("");
+            return;
+        }
+        Span<char> buffer = stackalloc char[128];
+        if (TryCompose(buffer, number, "#,##0", out int length))
+        {
+            SetText((ReadOnlySpan<char>)buffer[..length]);
             return;
         }
         SetText(string.Format(CultureInfo.CurrentCulture, WholeNumberFormat, m_Prefix, number, m_Suffix));
@@ -117,6 +153,12 @@ public partial class TextHelper : Component
     {
         // The float's decimal form keeps seven significant digits, so 12.35f rounds as 12.35 and not as 12.3499...
         decimal rounded = Math.Round((decimal)number, maxPrecision, MidpointRounding.ToEven);
+        Span<char> buffer = stackalloc char[128];
+        if (TryCompose(buffer, rounded, "0.###", out int length))
+        {
+            SetText((ReadOnlySpan<char>)buffer[..length]);
+            return;
+        }
         SetText(string.Format(CultureInfo.CurrentCulture, DecimalFormat, m_Prefix, rounded, m_Suffix));
     }
 
