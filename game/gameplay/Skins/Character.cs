@@ -26,6 +26,12 @@ public class Character : ScreenWidget, IInitializable<IContext>
     [SerializeField] private Animator? m_Animator;
     [SerializeField] private float m_InstrumentScaleFactor = 1f;
     private Tween? m_Tween;
+    // The pose tween's getter, setter and end, made once per animator rather than on every change of tone.
+    private Animator? m_PoseAnimator;
+    private Func<float>? m_GetPose;
+    private Action<float>? m_SetPose;
+    private Action? m_PoseReached;
+    private float m_PoseTarget = float.NaN;
     private InstrumentSettingsID m_CurrentInstrument = new();
 
     /// <summary>Where the instrument goes: the hand that holds it.</summary>
@@ -84,11 +90,25 @@ public class Character : ScreenWidget, IInitializable<IContext>
             m_Animator.SetFloat(PoseValue, value);
             return;
         }
+        // The slider reports every frame, mostly the tone it already glides to: starting over then would hold the pose
+        // at its start, since a new tween shows only its start in its first frame.
+        if (value == m_PoseTarget && (m_Tween == null || m_Tween.IsActive))
+        {
+            return;
+        }
+        m_PoseTarget = value;
         m_Tween?.Kill();
         var animator = m_Animator;
-        m_Tween = Tweens.To(() => animator.GetFloat(PoseValue), v => animator.SetFloat(PoseValue, v), value, m_Smoothing)
+        if (m_PoseAnimator != animator)
+        {
+            m_PoseAnimator = animator;
+            m_GetPose = () => animator.GetFloat(PoseValue);
+            m_SetPose = v => animator.SetFloat(PoseValue, v);
+            m_PoseReached = () => m_Tween = null;
+        }
+        m_Tween = Tweens.To(m_GetPose!, m_SetPose!, value, m_Smoothing)
             .SetTarget(this)
-            .OnComplete(() => m_Tween = null);
+            .OnComplete(m_PoseReached);
     }
 
     private void Set(bool idle, bool win, int instrumentType)
