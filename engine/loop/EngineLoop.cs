@@ -129,15 +129,17 @@ public sealed class EngineLoop
     /// <summary>The first component of type <typeparamref name="T"/> in the open scenes, in scene and hierarchy order.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in m_Scenes)
+        for (int s = 0; s < m_Scenes.Count; s++)
         {
+            var scene = m_Scenes[s];
             if (!includeInactive && !scene.IsActive)
             {
                 continue;
             }
-            foreach (var root in scene.RootObjects)
+            var roots = scene.RootObjects;
+            for (int i = 0; i < roots.Count; i++)
             {
-                if (root.GetComponentInChildren<T>(includeInactive) is { } found)
+                if (roots[i].GetComponentInChildren<T>(includeInactive) is { } found)
                 {
                     return found;
                 }
@@ -155,9 +157,10 @@ public sealed class EngineLoop
             {
                 continue;
             }
-            foreach (var root in scene.RootObjects)
+            var roots = scene.RootObjects;
+            for (int i = 0; i < roots.Count; i++)
             {
-                root.GetComponentsInChildren(into, includeInactive);
+                roots[i].GetComponentsInChildren(into, includeInactive);
             }
         }
     }

@@ -10,11 +10,12 @@ public sealed class ArtScaleSystem(CanvasSystem canvases) : IFrameSystem
     public void Tick(GameTime time)
     {
         float scale = 0f;
-        foreach (var canvas in canvases.Canvases)
+        var all = canvases.Canvases;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (canvas.IsActiveAndEnabled)
+            if (all[i].IsActiveAndEnabled)
             {
-                scale = MathF.Max(scale, canvas.ScaleFactor);
+                scale = MathF.Max(scale, all[i].ScaleFactor);
             }
         }
         if (scale > 0f)

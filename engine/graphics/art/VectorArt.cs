@@ -47,13 +47,14 @@ public static class VectorArt
     public static bool SetRasterScale(float scale)
     {
         scale = Math.Clamp(scale, 0.1f, 8f);
-        List<(VectorPicture, Sprite)> live = [];
+        List<(VectorPicture, Sprite)> live;
         lock (s_Lock)
         {
             if (MathF.Abs(scale - s_RasterScale) <= s_RasterScale * 0.1f)
             {
                 return false;
             }
+            live = [];
             s_RasterScale = scale;
             ForgetCollectedArt();
             foreach (var (picture, weak) in s_Art)

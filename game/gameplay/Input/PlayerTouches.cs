@@ -15,8 +15,10 @@ public readonly record struct PlayerTouches(bool PrimaryHeld, Vector2 PointerPos
     {
         int count = 0;
         Vector2 first = default;
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             // The held mouse button stands in for a touch of its own; it counts as the pointer, not as a finger more.
             if (!touch.IsDown || touch.Id == Touch.MouseId)
             {
