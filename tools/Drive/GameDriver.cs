@@ -158,30 +158,8 @@ public sealed class GameDriver
                 return m_Screens.IsOnTopAndTakingInput(a) || m_Shown is { IsCompletedSuccessfully: true } && m_Screens.TopName() != a;
             case "click":
                 return Click(a);
-            case "pointer":
-                return InFrames(() =>
-                {
-                    DriveScript.TryPoint(a, out double x, out double y);
-                    m_Pointer = new Vector2((float)x * Screen.Width, (float)y * Screen.Height);
-                    Queue.PointerMove(m_Pointer);
-                    if (!m_Loop.Input.IsButtonHeld(PointerButton.Left))
-                    {
-                        Queue.PointerButton(PointerButton.Left, true, m_Pointer);
-                    }
-                });
-            case "lift":
-                return InFrames(() => Queue.PointerButton(PointerButton.Left, false, m_Pointer));
-            case "key":
-                DriveScript.TryKey(a, out var key);
-                return InFrames(() => Queue.Key(key, true), () => Queue.Key(key, false));
-            case "hold":
-                DriveScript.TryKey(a, out var held);
-                return InFrames(() => Queue.Key(held, true));
-            case "release":
-                DriveScript.TryKey(a, out var released);
-                return InFrames(() => Queue.Key(released, false));
-            case "type":
-                return InFrames(() => Queue.Text(a));
+            case "pointer" or "lift" or "key" or "hold" or "release" or "type":
+                return Input(step.Name, a);
             case "shot":
                 return Shot(a);
             case "follow":
@@ -206,6 +184,41 @@ public sealed class GameDriver
                 return true;
             default:
                 throw new DriveFailure($"unknown step '{step.Name}'");
+        }
+    }
+
+    // The steps that push input, each action in a frame of its own. Kept apart from the other steps, whose frames
+    // (a song followed to its end) then make no closures.
+    private bool Input(string name, string a)
+    {
+        switch (name)
+        {
+            case "pointer":
+                return InFrames(() =>
+                {
+                    DriveScript.TryPoint(a, out double x, out double y);
+                    m_Pointer = new Vector2((float)x * Screen.Width, (float)y * Screen.Height);
+                    Queue.PointerMove(m_Pointer);
+                    if (!m_Loop.Input.IsButtonHeld(PointerButton.Left))
+                    {
+                        Queue.PointerButton(PointerButton.Left, true, m_Pointer);
+                    }
+                });
+            case "lift":
+                return InFrames(() => Queue.PointerButton(PointerButton.Left, false, m_Pointer));
+            case "key":
+                DriveScript.TryKey(a, out var key);
+                return InFrames(() => Queue.Key(key, true), () => Queue.Key(key, false));
+            case "hold":
+                DriveScript.TryKey(a, out var held);
+                return InFrames(() => Queue.Key(held, true));
+            case "release":
+                DriveScript.TryKey(a, out var released);
+                return InFrames(() => Queue.Key(released, false));
+            case "type":
+                return InFrames(() => Queue.Text(a));
+            default:
+                throw new DriveFailure($"unknown step '{name}'");
         }
     }
 

@@ -24,6 +24,9 @@ public sealed class SongFollower
     private bool m_SpaceDown;
     private bool m_Started;
     private Vector2 m_Pointer;
+    private SongPlayer? m_Clock;
+    private TrackRenderer? m_Track;
+    private NotePlayer? m_Player;
 
     public SongFollower(EngineLoop loop, float offset)
     {
@@ -42,9 +45,9 @@ public sealed class SongFollower
     /// <summary>Gives the input for the coming frame; true once the song it followed is over and every hand is lifted.</summary>
     public bool Step()
     {
-        var clock = m_Loop.FindFirst<SongPlayer>();
-        var track = m_Loop.FindFirst<TrackRenderer>();
-        var player = m_Loop.FindFirst<NotePlayer>();
+        var clock = Found(ref m_Clock);
+        var track = Found(ref m_Track);
+        var player = Found(ref m_Player);
         if (clock == null || track == null || player == null || !clock.IsPlaying)
         {
             if (m_Started)
@@ -91,6 +94,16 @@ public sealed class SongFollower
                 break;
         }
         return false;
+    }
+
+    // The song's parts are looked up once and kept while they live: a search walks the whole tree every frame.
+    private T? Found<T>(ref T? kept) where T : Component
+    {
+        if (kept == null || kept.IsDestroyed)
+        {
+            kept = m_Loop.FindFirst<T>();
+        }
+        return kept;
     }
 
     /// <summary>Lifts the pointer and lets go of Space.</summary>
