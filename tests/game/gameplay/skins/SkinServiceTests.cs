@@ -184,6 +184,29 @@ public class SkinServiceTests
     }
 
     [Fact]
+    public void A_slider_held_still_while_the_note_player_steps_every_frame_lets_the_pose_glide_to_it()
+    {
+        using var rig = new SkinServiceRig(songMode: true);
+        rig.Service.Initialize(rig.Context);
+        var animator = rig.Service.Skin!.Animator!;
+        rig.Service.SongStarted();
+        rig.Frames(30);
+
+        // As in play: the note player reports the same slider every frame, and the pose still moves on.
+        var press = PlayerTouches.Press(NotePlayerRig.Up(0.75f));
+        var poses = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            rig.Notes!.Step(press);
+            rig.Frames(1);
+            poses.Add(animator.GetFloat("PoseValue"));
+        }
+
+        Assert.InRange(poses[2], 0.5001f, 0.7499f);
+        Assert.Equal(0.75f, poses[^1], 3);
+    }
+
+    [Fact]
     public void The_held_instrument_hears_every_frame_s_sounding_state_until_the_service_ends()
     {
         using var rig = new SkinServiceRig(songMode: true);
