@@ -24,6 +24,25 @@ public class CanvasTests
         Assert.Equal(new Vector2(width, height), ui.Root.WorldBounds.Size);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f, 1280, 720)]
+    [InlineData(1920, 1080, 1.5f, 1280, 720)]
+    [InlineData(1024, 768, 0.8f, 1280, 960)]
+    [InlineData(2560, 1080, 1.5f, 1706.67f, 720)]
+    public void A_scaler_that_keeps_the_reference_inside_never_makes_the_canvas_narrower_or_lower_than_it(
+        float width, float height, float factor, float canvasWidth, float canvasHeight)
+    {
+        var ui = new UITestScene(width, height);
+        var scaler = ui.Root.SceneObject.AddComponent<CanvasScaler>();
+        scaler.KeepReferenceInside = true;
+
+        ui.Frame();
+
+        Assert.Equal(factor, ui.Canvas.ScaleFactor, 3);
+        Assert.Equal(canvasWidth, ui.Root.Rect.Width, 1);
+        Assert.Equal(canvasHeight, ui.Root.Rect.Height, 1);
+    }
+
     [Fact]
     public void A_reference_fit_centres_a_fixed_size_with_its_own_scale_per_axis()
     {
