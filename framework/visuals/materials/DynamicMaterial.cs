@@ -12,7 +12,7 @@ namespace Orvane.Framework.Visuals;
 /// tint, saturation, hue, contrast, additive and multiplicative brightness, mask and shine. Animators drive it through
 /// offsets that leave the base values alone; the renderer's own colour and the tint are kept in step.
 /// </summary>
-public class DynamicMaterial : UpdateInEditorCore
+public partial class DynamicMaterial : UpdateInEditorCore
 {
     public bool FastBlendModes = true;
     public BlendMode BlendMode = BlendMode.Alpha;
@@ -289,102 +289,4 @@ public class DynamicMaterial : UpdateInEditorCore
         m_LastColor = Color;
         m_CheckColorDiftTime = 1f;
     }
-
-    public string GetColorCode()
-    {
-        var culture = CultureInfo.CurrentCulture;
-        return string.Join("|",
-            FastBlendModes ? "On" : "Off",
-            FastBlendModes ? BlendMode.ToString() : _BlendMode.ToString(),
-            Saturation.ToString(culture),
-            Color.ToHex(),
-            Hue.ToString(culture),
-            BrightnessAddictive.ToString(culture),
-            BrightnessMultiply.ToString(culture),
-            Contrast.ToString(culture),
-            MaskEnabled ? "On" : "Off");
-    }
-
-    public void SetColorCode(string code)
-    {
-        if (TryApplyColorCode(code))
-        {
-            return;
-        }
-        string current = GetColorCode();
-        ColorCode = current;
-        TryApplyColorCode(current);
-    }
-
-    private bool TryApplyColorCode(string code)
-    {
-        var parts = code.Split('|');
-        if (parts.Length != 9)
-        {
-            EngineLog.Warning("DYNAMIC MATERIAL INVALID COLOR CODE" + ColorCode);
-            return false;
-        }
-        var culture = CultureInfo.CurrentCulture;
-        try
-        {
-            FastBlendModes = parts[0] == "On";
-            if (FastBlendModes)
-            {
-                BlendMode = Enum.Parse<BlendMode>(parts[1], true);
-            }
-            else
-            {
-                _BlendMode = Enum.Parse<_BlendMode>(parts[1], true);
-            }
-            Saturation = float.Parse(parts[2], culture);
-            if (Color.TryParseHex("#" + parts[3], out var color))
-            {
-                Color = color;
-            }
-            Hue = float.Parse(parts[4], culture);
-            BrightnessAddictive = float.Parse(parts[5], culture);
-            BrightnessMultiply = float.Parse(parts[6], culture);
-            Contrast = float.Parse(parts[7], culture);
-            MaskEnabled = parts[8] == "On";
-        }
-        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
-        {
-            EngineLog.Warning("DYNAMIC MATERIAL INVALID COLOR CODE: " + ColorCode + " " + e.Message);
-            return false;
-        }
-        ColorCode = code;
-        m_LastColorCode = code;
-        if (m_Enabled)
-        {
-            SetAllValues();
-        }
-        return true;
-    }
-
-    public void ColorCodeValidate()
-    {
-        if (m_RendererWrapper == null || !IsActiveAndEnabled)
-        {
-            return;
-        }
-        string current = GetColorCode();
-        if (current != m_LastColorCode)
-        {
-            SetColorCode(current);
-        }
-        else if (ColorCode != m_LastColorCode)
-        {
-            SetColorCode(ColorCode);
-        }
-    }
-}
-
-/// <summary>A dynamic material for every image, text and sprite below its object; updated before the others.</summary>
-public sealed class DynamicMaterialGroup : DynamicMaterial
-{
-    public List<SceneObject> IgnoreObjects = [];
-
-    protected override Type m_RendererWrapperType => typeof(RendererWrapperGroup);
-
-    protected override UpdateExecutionOrder OnUpdateExecutionOrder => UpdateExecutionOrder.OnBeforeUpdate;
 }
