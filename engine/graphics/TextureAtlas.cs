@@ -7,7 +7,8 @@ namespace Orvane.Engine.Graphics;
 /// </summary>
 public sealed class TextureAtlas(string name, int pageSize = 2048, int padding = 2)
 {
-    private readonly List<(Texture2D Page, AtlasPacker Packer)> m_Pages = [];
+    // A page taken whole by one large picture has no packer.
+    private readonly List<(Texture2D Page, AtlasPacker? Packer)> m_Pages = [];
 
     public string Name { get; } = name;
 
@@ -24,17 +25,29 @@ public sealed class TextureAtlas(string name, int pageSize = 2048, int padding =
         {
             return placed;
         }
-        // A picture over half a page wide or high leaves the rest of a full page to small pictures only, which the
-        // pages with room take first: it gets a page of its own size instead of three quarters of one left empty.
-        bool large = width > PageSize / 2 || height > PageSize / 2;
-        int pageWidth = large ? Math.Min(PageSize, width + padding) : PageSize;
-        int pageHeight = large ? Math.Min(PageSize, height + padding) : PageSize;
-        var texture = new Texture2D(pageWidth, pageHeight) { Name = $"{Name} {m_Pages.Count}" };
-        var fresh = new AtlasPacker(pageWidth, pageHeight, padding);
+        if (IsLarge(width, height))
+        {
+            return AddWhole(new Texture2D(width, height, rgba.ToArray()));
+        }
+        var texture = new Texture2D(PageSize, PageSize) { Name = $"{Name} {m_Pages.Count}" };
+        var fresh = new AtlasPacker(PageSize, PageSize, padding);
         m_Pages.Add((texture, fresh));
         fresh.TryPack(width, height, out var first);
         texture.SetPixels(first.X, first.Y, width, height, rgba);
         return (texture, first);
+    }
+
+    /// <summary>
+    /// As <see cref="Add"/>, for pixels the caller gives up: a large picture that no page has room for keeps its
+    /// array as the pixels of a page of its own, uncopied.
+    /// </summary>
+    public (Texture2D Page, PixelRect Rect) AddOwned(byte[] rgba, int width, int height)
+    {
+        if (!IsLarge(width, height))
+        {
+            return Add(rgba, width, height);
+        }
+        return TryAdd(rgba, width, height, out var placed) ? placed : AddWhole(new Texture2D(width, height, rgba));
     }
 
     /// <summary>Copies RGBA pixels into a page that has room, opening none; false when every page is full.</summary>
@@ -46,7 +59,7 @@ public sealed class TextureAtlas(string name, int pageSize = 2048, int padding =
         }
         foreach (var (page, packer) in m_Pages)
         {
-            if (packer.TryPack(width, height, out var rect))
+            if (packer != null && packer.TryPack(width, height, out var rect))
             {
                 page.SetPixels(rect.X, rect.Y, width, height, rgba);
                 placed = (page, rect);
@@ -55,6 +68,17 @@ public sealed class TextureAtlas(string name, int pageSize = 2048, int padding =
         }
         placed = default;
         return false;
+    }
+
+    // A picture over half a page wide or high would leave the rest of a full page to small pictures only, which the
+    // pages with room take first: it gets a page of just its size instead of three quarters of one left empty.
+    private bool IsLarge(int width, int height) => width > PageSize / 2 || height > PageSize / 2;
+
+    private (Texture2D Page, PixelRect Rect) AddWhole(Texture2D page)
+    {
+        page.Name = $"{Name} {m_Pages.Count}";
+        m_Pages.Add((page, null));
+        return (page, new PixelRect(0, 0, page.Width, page.Height));
     }
 
     /// <summary>Releases the pages that nothing in <paramref name="inUse"/> lies on, and returns how many went.</summary>

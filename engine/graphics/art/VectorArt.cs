@@ -70,7 +70,7 @@ public static class VectorArt
         foreach (var (picture, sprite) in live)
         {
             var (rgba, width, height) = picture.Rasterise(Fit(picture, scale));
-            var (page, rect) = s_Atlas.Add(rgba, width, height);
+            var (page, rect) = s_Atlas.AddOwned(rgba, width, height);
             sprite.Retarget(page, rect, width / picture.Size.X);
         }
         old.Clear();
@@ -136,7 +136,7 @@ public static class VectorArt
                 }
             }
             s_Atlas.ReleasePagesOutside(inUse);
-            placed = s_Atlas.Add(raster.Rgba, raster.Width, raster.Height);
+            placed = s_Atlas.AddOwned(raster.Rgba, raster.Width, raster.Height);
         }
         var (page, rect) = placed;
         var sprite = new Sprite(page, rect, raster.Width / picture.Size.X, picture.Pivot, picture.PixelsPerUnit, picture.Border) { Name = picture.Name };

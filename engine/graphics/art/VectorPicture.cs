@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
@@ -63,15 +64,29 @@ public sealed class VectorPicture : IDisposable
     {
         int width = Math.Max(1, (int)MathF.Ceiling(Size.X * scale)), height = Math.Max(1, (int)MathF.Ceiling(Size.Y * scale));
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        // Drawn straight into the array it is handed over in: a full-screen picture would otherwise pass through a
+        // native bitmap of its own size and a copy.
+        var rgba = new byte[info.BytesSize];
+        var pinned = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
         {
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, pinned.AddrOfPinnedObject(), info.RowBytes))
+            {
+                throw new InvalidOperationException($"{Name}: a {width}x{height} raster could not be set up.");
+            }
+            using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(width / Size.X, height / Size.Y);
             canvas.Translate(-m_Picture.CullRect.Left, -m_Picture.CullRect.Top);
             canvas.DrawPicture(m_Picture);
+            canvas.Flush();
         }
-        return (bitmap.GetPixelSpan().ToArray(), width, height);
+        finally
+        {
+            pinned.Free();
+        }
+        return (rgba, width, height);
     }
 
     private static (Vector4 Border, Vector2 Pivot, float Ppu) ReadSettings(string name, string svgText)

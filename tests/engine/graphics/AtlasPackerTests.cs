@@ -59,23 +59,23 @@ public class AtlasPackerTests
     [Fact]
     public void A_picture_over_half_a_page_gets_a_page_of_its_own_size_and_small_ones_share_a_full_page()
     {
-        var atlas = new TextureAtlas("test", pageSize: 64, padding: 2);
         var small = new byte[8 * 8 * 4];
         var wide = new byte[40 * 10 * 4];
-        var a = atlas.Add(small, 8, 8);
-        var large = atlas.Add(wide, 40, 10);
-        var b = atlas.Add(small, 8, 8);
+        var shared = new TextureAtlas("test", pageSize: 64, padding: 2);
+        var a = shared.Add(small, 8, 8);
+        // A large picture takes room in a page there is before it opens one.
+        Assert.Same(a.Page, shared.AddOwned(wide, 40, 10).Page);
+        Assert.Equal(1, shared.PageCount);
 
-        Assert.Same(a.Page, b.Page);
-        Assert.Equal((64, 64), (a.Page.Width, a.Page.Height));
-        // The large picture first looks for room in the pages there are; a fresh one would be its own.
-        Assert.Same(a.Page, large.Page);
-        var full = new TextureAtlas("test", pageSize: 64, padding: 2);
-        var own = full.Add(wide, 40, 10);
-        var next = full.Add(small, 8, 8);
-        Assert.Equal((42, 12), (own.Page.Width, own.Page.Height));
-        Assert.Equal(new PixelRect(0, 0, 40, 10), own.Rect);
-        Assert.NotSame(own.Page, next.Page);
+        var atlas = new TextureAtlas("test", pageSize: 64, padding: 2);
+        var copied = atlas.Add(wide, 40, 10);
+        var owned = atlas.AddOwned(wide, 40, 10);
+        var next = atlas.Add(small, 8, 8);
+        Assert.Equal((40, 10), (copied.Page.Width, copied.Page.Height));
+        Assert.Equal(new PixelRect(0, 0, 40, 10), copied.Rect);
+        Assert.NotSame(wide, copied.Page.Pixels);
+        Assert.Same(wide, owned.Page.Pixels);
         Assert.Equal((64, 64), (next.Page.Width, next.Page.Height));
+        Assert.Equal(3, atlas.PageCount);
     }
 }
