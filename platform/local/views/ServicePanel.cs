@@ -38,7 +38,26 @@ public abstract class ServicePanel : Component
     {
         if (EngineLoop.Main.Input.BackPressed && CanGoBack)
         {
+            // The back key that answers the view is spent on it: the screens beneath, which look at the same key
+            // later in this frame, must still find their input held.
+            if (m_InputHold is { } hold)
+            {
+                m_InputHold = null;
+                ReleaseAtFrameEnd(hold).Forget($"{GetType().Name} input hold");
+            }
             Finish(BackAnswer);
+        }
+    }
+
+    private static async Task ReleaseAtFrameEnd(IDisposable hold)
+    {
+        try
+        {
+            await Wait.EndOfFrame();
+        }
+        finally
+        {
+            hold.Dispose();
         }
     }
 

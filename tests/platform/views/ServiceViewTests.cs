@@ -198,6 +198,38 @@ public sealed class ServiceViewTests
     }
 
     [Fact]
+    public void The_back_key_that_closes_the_share_sheet_does_not_also_reach_the_screen_beneath()
+    {
+        var asked = m_Views.ShareSheet.ShowAsync(new ShareRequest("I just scored 1,200 points", "https://example.org/game", "Share your score"));
+        m_Host.RunFrames(2);
+        // Like the game's screen holder, it runs after the sheet in the frame and goes back when the key is free.
+        var beneath = m_GameButton.SceneObject.AddComponent<BackKeyWatcher>();
+        m_Host.RunFrames(1);
+
+        Press(Key.Escape);
+
+        Assert.True(m_Host.RunUntil(() => asked.IsCompleted, 1));
+        Assert.False(AnswerOf(asked));
+        Assert.Null(m_Layer.Find<SharePanel>());
+        Assert.Equal(0, beneath.BacksTaken);
+        Press(Key.Escape);
+        Assert.Equal(1, beneath.BacksTaken);
+    }
+
+    private sealed class BackKeyWatcher : Component
+    {
+        public int BacksTaken { get; private set; }
+
+        protected override void OnUpdate()
+        {
+            if (EngineLoop.Main.Input.BackPressed && !EngineLoop.Main.Events.IsInputBlocked)
+            {
+                BacksTaken++;
+            }
+        }
+    }
+
+    [Fact]
     public void The_banner_runs_along_the_chosen_edge_at_its_height_and_lets_the_game_be_clicked()
     {
         var adverts = (DrawnHouseAdView)m_Views.Adverts;

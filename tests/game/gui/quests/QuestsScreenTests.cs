@@ -79,7 +79,8 @@ public sealed class QuestsScreenTests : IDisposable
         Assert.Equal(2, rows.Count);
         Assert.Equal(["1 / 1", "1 / 2"], rows.Select(r => Text(r, "m_ProgressText")));
         Assert.Equal(["Drop by the quest board", "Open the quests screen 2 times"], rows.Select(r => Text(r, "m_Description")));
-        Assert.Equal(["50", "100"], rows.Select(r => Text(r, "m_RewardValue")));
+        // The reward shown is the one a plain claim reports.
+        Assert.Equal(["10", "10"], rows.Select(r => Text(r, "m_RewardValue")));
         Assert.Equal(0.5f, Field<Slider>(rows[1], "m_ProgressBar").Value);
         Assert.Equal([true, false], rows.Select(r => Field<Button>(r, "m_ClaimButton").SceneObject.ActiveSelf));
         Assert.Equal([true, false], rows.Select(r => Field<Button>(r, "m_ClaimRewardButton").SceneObject.ActiveSelf));
