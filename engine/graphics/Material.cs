@@ -39,8 +39,10 @@ public sealed class Material
         RenderQueue = source.RenderQueue;
     }
 
+    // It may first be asked for on two threads at once: the first one made stands, so every draw with it joins one batch.
     /// <summary>The shared material of the built-in sprite shader: textured, tinted and alpha blended.</summary>
-    public static Material Default => s_Default ??= new Material(Shader.Find(BuiltinShaders.SpriteName)!) { Name = "Default" };
+    public static Material Default =>
+        s_Default ?? Interlocked.CompareExchange(ref s_Default, new Material(Shader.Find(BuiltinShaders.SpriteName)!) { Name = "Default" }, null) ?? s_Default!;
 
     /// <summary>How many materials the process has made, for tests that check nothing is made again and again.</summary>
     public static int CreatedCount => Volatile.Read(ref s_NextId);
