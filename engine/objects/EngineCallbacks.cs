@@ -10,7 +10,14 @@ internal static class EngineCallbacks
             return;
         }
         c.CreatedCalled = true;
-        Guard(c, c.OnCreated);
+        try
+        {
+            c.OnCreated();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, c.ToString());
+        }
     }
 
     public static void Enable(Component c)
@@ -20,7 +27,15 @@ internal static class EngineCallbacks
             return;
         }
         c.EnabledCalled = true;
-        Guard(c, c.OnEnabled);
+        // Called straight, not through Guard: a delegate a call would allocate each time a note scrolls into view.
+        try
+        {
+            c.OnEnabled();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, c.ToString());
+        }
     }
 
     public static void Disable(Component c)
@@ -30,7 +45,14 @@ internal static class EngineCallbacks
             return;
         }
         c.EnabledCalled = false;
-        Guard(c, c.OnDisabled);
+        try
+        {
+            c.OnDisabled();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, c.ToString());
+        }
     }
 
     public static void Destroy(Component c)

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Orvane.Engine;
 
 /// <summary>
@@ -358,8 +360,14 @@ public sealed class SceneObject
     internal void PropagateActivation()
     {
         bool active = ActiveInHierarchy;
-        foreach (var component in m_Components.ToArray())
+        // Callbacks may add or remove components and children, so each pass goes over a copy: a pooled one, since
+        // notes and gauges are shown and hidden many times in a song.
+        int count = m_Components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(count);
+        m_Components.CopyTo(components);
+        for (int i = 0; i < count; i++)
         {
+            var component = components[i];
             if (active)
             {
                 EngineCallbacks.Create(component);
@@ -373,13 +381,18 @@ public sealed class SceneObject
                 EngineCallbacks.Disable(component);
             }
         }
-        foreach (var child in m_Children.ToArray())
+        ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        count = m_Children.Count;
+        var children = ArrayPool<SceneObject>.Shared.Rent(count);
+        m_Children.CopyTo(children);
+        for (int i = 0; i < count; i++)
         {
-            if (child.m_ActiveSelf)
+            if (children[i].m_ActiveSelf)
             {
-                child.PropagateActivation();
+                children[i].PropagateActivation();
             }
         }
+        ArrayPool<SceneObject>.Shared.Return(children, clearArray: true);
     }
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
