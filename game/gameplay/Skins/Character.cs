@@ -26,7 +26,7 @@ public class Character : ScreenWidget, IInitializable<IContext>
     [SerializeField] private Animator? m_Animator;
     [SerializeField] private float m_InstrumentScaleFactor = 1f;
     private Tween? m_Tween;
-    // The pose tween's getter, setter and end, made once per animator rather than on every change of tone.
+    // The pose tween's animator, getter, setter and end.
     private Animator? m_PoseAnimator;
     private Func<float>? m_GetPose;
     private Action<float>? m_SetPose;
@@ -98,15 +98,12 @@ public class Character : ScreenWidget, IInitializable<IContext>
         }
         m_PoseTarget = value;
         m_Tween?.Kill();
-        var animator = m_Animator;
-        if (m_PoseAnimator != animator)
-        {
-            m_PoseAnimator = animator;
-            m_GetPose = () => animator.GetFloat(PoseValue);
-            m_SetPose = v => animator.SetFloat(PoseValue, v);
-            m_PoseReached = () => m_Tween = null;
-        }
-        m_Tween = Tweens.To(m_GetPose!, m_SetPose!, value, m_Smoothing)
+        m_PoseAnimator = m_Animator;
+        // Made once: they read the animator from the field, so no call allocates them again.
+        m_GetPose ??= () => m_PoseAnimator!.GetFloat(PoseValue);
+        m_SetPose ??= v => m_PoseAnimator!.SetFloat(PoseValue, v);
+        m_PoseReached ??= () => m_Tween = null;
+        m_Tween = Tweens.To(m_GetPose, m_SetPose, value, m_Smoothing)
             .SetTarget(this)
             .OnComplete(m_PoseReached);
     }
