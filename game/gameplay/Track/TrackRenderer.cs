@@ -40,6 +40,7 @@ public class TrackRenderer : Component, IInitializable<IContext>
     public float CurrentTime { get; private set; }
 
     private readonly List<NoteRenderer> m_NoteRenderers = [];
+    private readonly List<Graphic> m_Graphics = [];
     private int m_CurrentNoteIndex;
 
     // A scene reference for authors; the clock drives the track through UpdateTime.
@@ -141,12 +142,26 @@ public class TrackRenderer : Component, IInitializable<IContext>
             float e = Math.Max(timeLength * (note.BeatEndSeconds - margin.Y), s);
             var across = noteLength * p * noteDir;
             renderer.Setup(note, [new Vector3(s * timeDir + across, 0f), new Vector3(e * timeDir + across, 0f)]);
+            WarmMeshes(renderer);
             m_NoteRenderers.Add(renderer);
         }
         m_CurrentNoteIndex = 0;
         m_ActiveFrom = m_ActiveTo = 0;
         m_WindowTime = float.NegativeInfinity;
         UpdateWindow(0f);
+    }
+
+    // Each note's meshes are built once while the track is laid out, so that the buffers they keep are there before
+    // the note scrolls into view, and showing it allocates nothing.
+    private void WarmMeshes(NoteRenderer renderer)
+    {
+        m_Graphics.Clear();
+        renderer.SceneObject.GetComponentsInChildren(m_Graphics, includeInactive: true);
+        foreach (var graphic in m_Graphics)
+        {
+            graphic.GetMesh();
+        }
+        m_Graphics.Clear();
     }
 
     /// <summary>The frame's step at song time <paramref name="time"/>: scroll, move on, rate.</summary>
