@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Orvane.Engine.Graphics;
 using Orvane.Platform.Desktop.Window;
@@ -9,7 +10,8 @@ namespace Pellamy.Tools.Bench;
 /// <summary>
 /// The yardstick beside the game: a window opened the way the game opens its own, drawing one full-screen picture a
 /// frame through the same renderer, as fast as it can. It writes "first-frame" once its first picture is shown, and
-/// at the end one line of JSON with its median frame and peak memory.
+/// at the end one line of JSON with its median and 99th-percentile frames and peak memory. Its own slow frames show how
+/// much of the game's are the machine's load rather than the game's.
 /// </summary>
 public static class BareWindow
 {
@@ -44,7 +46,9 @@ public static class BareWindow
         }
         // The first frame carries the start-up; the median is taken over the rest.
         double median = Figures.Median(times.AsSpan(1));
-        output.WriteLine($"{{\"median_frame_ms\":{median * 1000:0.####},\"peak_bytes\":{Figures.PeakMemoryBytes()}}}");
+        double p99 = Figures.Percentile(times.AsSpan(1), 0.99);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{{\"median_frame_ms\":{median * 1000:0.####},\"p99_frame_ms\":{p99 * 1000:0.####},\"peak_bytes\":{Figures.PeakMemoryBytes()}}}"));
         output.Flush();
         return 0;
     }

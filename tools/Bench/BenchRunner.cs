@@ -45,6 +45,7 @@ public sealed class BenchRunner(BenchPlan plan, string content, TextWriter progr
             var bare = RunChild(display.Name, ["bench-bare", "--frames", plan.BareFrames.ToString(CultureInfo.InvariantCulture)], "first-frame");
             double bareFirst = bare.MarkerSeconds;
             double bareFrame = bare.Number("median_frame_ms") / 1000;
+            double bareP99 = bare.Number("p99_frame_ms") / 1000;
             double barePeak = bare.Number("peak_bytes");
 
             progress.WriteLine("Start-up and song load...");
@@ -80,7 +81,8 @@ public sealed class BenchRunner(BenchPlan plan, string content, TextWriter progr
                 ["growth_ratio"] = growth.Number("late_bytes") / growth.Number("early_bytes"),
             };
             progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"Bare window: first frame {bareFirst:0.000} s, median frame {bareFrame * 1000:0.00} ms, peak {barePeak / 1048576:0} MiB; "
+                $"Bare window: first frame {bareFirst:0.000} s, median frame {bareFrame * 1000:0.00} ms, 99th percentile {bareP99 * 1000:0.00} ms "
+                + $"({bareP99 / bareFrame:0.00} of its median), peak {barePeak / 1048576:0} MiB; "
                 + $"busiest song frames counted: {busy.Number("frames")}, at multiplier {busy.Number("top_multiplier")}."));
             return [.. BenchKeys.All.Select(k => new BenchFigure(k.Key, measured[k.Key], k.Limit))];
         }
