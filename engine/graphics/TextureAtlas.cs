@@ -53,9 +53,10 @@ public sealed class TextureAtlas(string name, int pageSize = 2048, int padding =
     /// <summary>Copies RGBA pixels into a page that has room, opening none; false when every page is full.</summary>
     public bool TryAdd(ReadOnlySpan<byte> rgba, int width, int height, out (Texture2D Page, PixelRect Rect) placed)
     {
+        placed = default;
         if (width > PageSize || height > PageSize)
         {
-            throw new ArgumentException($"A {width}x{height} picture does not fit the {Name} atlas's {PageSize}x{PageSize} pages.");
+            return false;
         }
         foreach (var (page, packer) in m_Pages)
         {
@@ -70,9 +71,11 @@ public sealed class TextureAtlas(string name, int pageSize = 2048, int padding =
         return false;
     }
 
-    // A picture over half a page wide or high would leave the rest of a full page to small pictures only, which the
-    // pages with room take first: it gets a page of just its size instead of three quarters of one left empty.
-    private bool IsLarge(int width, int height) => width > PageSize / 2 || height > PageSize / 2;
+    // A picture over half a page both wide and high leaves the rest of a page to small pictures only, which the
+    // pages with room take first: it gets a page of just its size instead of one three quarters empty. So does a
+    // picture larger than a page.
+    private bool IsLarge(int width, int height) =>
+        (width > PageSize / 2 && height > PageSize / 2) || width > PageSize || height > PageSize;
 
     private (Texture2D Page, PixelRect Rect) AddWhole(Texture2D page)
     {

@@ -9,7 +9,9 @@ namespace Orvane.Engine.Graphics;
 public static class VectorArt
 {
     private static readonly List<(VectorPicture Picture, WeakReference<Sprite> Sprite)> s_Art = [];
-    private const int PageSize = 2048;
+    // Small art shares pages of this size; a larger picture gets a texture of its own, of at most LargestRaster.
+    private const int PageSize = 1024;
+    private const int LargestRaster = 2048;
 
     private static readonly Lock s_Lock = new();
     private static TextureAtlas s_Atlas = new("vector art", PageSize, 2);
@@ -110,10 +112,10 @@ public static class VectorArt
         return (rgba, width, height, scale);
     }
 
-    // A picture larger than an atlas page at this scale (a full-screen background on a large window) is drawn at the
-    // largest scale that fits, and stretched the rest of the way.
+    // A picture larger than the largest raster at this scale (a full-screen background on a large window) is drawn at
+    // the largest scale that fits, and stretched the rest of the way.
     private static float Fit(VectorPicture picture, float scale) =>
-        MathF.Min(scale, MathF.Min((PageSize - 2) / picture.Size.X, (PageSize - 2) / picture.Size.Y));
+        MathF.Min(scale, MathF.Min((LargestRaster - 2) / picture.Size.X, (LargestRaster - 2) / picture.Size.Y));
 
     /// <summary>Copies rasterised pixels into the atlas and makes their sprite. Main thread only.</summary>
     public static Sprite Place(VectorPicture picture, (byte[] Rgba, int Width, int Height, float Scale) raster)

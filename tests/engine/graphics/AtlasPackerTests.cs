@@ -53,28 +53,32 @@ public class AtlasPackerTests
         Assert.Equal(2, atlas.PageCount);
         Assert.NotSame(first.Page, second.Page);
         Assert.Equal(new Color32(255, 0, 0, 255), second.Page.GetPixel(31, 19));
-        Assert.Throws<ArgumentException>(() => atlas.Add(red, 64, 10));
+        var larger = atlas.Add(red, 64, 10);
+        Assert.Equal((64, 10), (larger.Page.Width, larger.Page.Height));
     }
 
     [Fact]
-    public void A_picture_over_half_a_page_gets_a_page_of_its_own_size_and_small_ones_share_a_full_page()
+    public void A_picture_over_half_a_page_each_way_gets_a_page_of_its_own_size_and_others_share_full_pages()
     {
         var small = new byte[8 * 8 * 4];
-        var wide = new byte[40 * 10 * 4];
+        var large = new byte[40 * 36 * 4];
         var shared = new TextureAtlas("test", pageSize: 64, padding: 2);
         var a = shared.Add(small, 8, 8);
         // A large picture takes room in a page there is before it opens one.
-        Assert.Same(a.Page, shared.AddOwned(wide, 40, 10).Page);
+        Assert.Same(a.Page, shared.AddOwned(large, 40, 36).Page);
         Assert.Equal(1, shared.PageCount);
 
         var atlas = new TextureAtlas("test", pageSize: 64, padding: 2);
-        var copied = atlas.Add(wide, 40, 10);
-        var owned = atlas.AddOwned(wide, 40, 10);
+        var copied = atlas.Add(large, 40, 36);
+        var owned = atlas.AddOwned(large, 40, 36);
+        var wide = atlas.Add(new byte[60 * 8 * 4], 60, 8);
         var next = atlas.Add(small, 8, 8);
-        Assert.Equal((40, 10), (copied.Page.Width, copied.Page.Height));
-        Assert.Equal(new PixelRect(0, 0, 40, 10), copied.Rect);
-        Assert.NotSame(wide, copied.Page.Pixels);
-        Assert.Same(wide, owned.Page.Pixels);
+        Assert.Equal((40, 36), (copied.Page.Width, copied.Page.Height));
+        Assert.Equal(new PixelRect(0, 0, 40, 36), copied.Rect);
+        Assert.NotSame(large, copied.Page.Pixels);
+        Assert.Same(large, owned.Page.Pixels);
+        // A long thin picture leaves room beside it, so it shares a full page.
+        Assert.Same(wide.Page, next.Page);
         Assert.Equal((64, 64), (next.Page.Width, next.Page.Height));
         Assert.Equal(3, atlas.PageCount);
     }
