@@ -9,6 +9,7 @@ using Orvane.Framework.Screens;
 using Orvane.Framework.Screens.Core;
 using Pellamy.Game.App.Currencies;
 using Pellamy.Game.App.Player;
+using Pellamy.Game.Audio;
 using Pellamy.Game.Gameplay.Skins;
 using Pellamy.Game.Gui.FreeCoins;
 using Pellamy.Game.Gui.Widgets;
@@ -26,6 +27,8 @@ public abstract class MenuShopItemsView<TId, TCard> : MenuView
     [SerializeField] protected Button? m_BuyButton;
     [SerializeField] protected CurrencyWidget? m_BuyPrice;
     [SerializeField] protected ScrollRect? m_ScrollRect;
+    [SerializeField] protected AudioActionSettingsId m_PurchaseSound = new();
+    [SerializeField] protected AudioActionSettingsId m_DenySound = new();
 
     protected IScreenHolder? m_ScreenHolder;
     protected SkinService? m_SkinService;
@@ -201,12 +204,14 @@ public abstract class MenuShopItemsView<TId, TCard> : MenuView
         var price = item.Price;
         if (m_CurrencyData.GetValue(price.Currency) < price.Value)
         {
+            m_DenySound.PlayOnMainController();
             m_ScreenHolder.Show(FreeCoinsOfferScreen.ID, true);
             return;
         }
         var confirm = await m_ScreenHolder.Show(ConfirmBuyScreen.ID, ConfirmFor(id), true).WaitForHide();
         if (confirm.Result && m_CurrencyData.TryBuy(price))
         {
+            m_PurchaseSound.PlayOnMainController();
             card?.SetLocked(false);
             Unlock(m_SkinData, id);
             SelectItem(id);

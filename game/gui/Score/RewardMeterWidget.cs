@@ -5,6 +5,7 @@ using Orvane.Engine.Serialization;
 using Orvane.Engine.Tweening;
 using Orvane.Engine.UI;
 using Orvane.Framework.Screens;
+using Pellamy.Game.Audio;
 
 namespace Pellamy.Game.Gui.Score;
 
@@ -37,6 +38,10 @@ public class RewardMeterWidget : ScreenWidget
 
     [SerializeField]
     private TextHelper? m_RewardMultiplierText;
+
+    // A short tick each time the indicator sets off for the next field.
+    [SerializeField]
+    private AudioActionSettingsId m_TickSound = new();
 
     private float m_Timer;
     private int m_CurrentField;
@@ -92,6 +97,7 @@ public class RewardMeterWidget : ScreenWidget
         {
             m_Timer = 0f;
             SetNextIndex();
+            m_TickSound.PlayOnMainController();
             if (m_CurrentField < m_Fields.Length && m_Fields[m_CurrentField]?.RTransform is { } target)
             {
                 MoveIndicator(target.AnchoredPosition.X, target.AnchoredPosition.Y);

@@ -98,6 +98,10 @@ public partial class ScoreScreen : ScreenView<ScoreScreen, ScoreScreenData>, IIn
     [SerializeField]
     private AudioActionSettingsId m_ScoreCountUpSFX = new();
 
+    // The coins multiplied after a rewarded advert land with this.
+    [SerializeField]
+    private AudioActionSettingsId m_CoinsShowerSFX = new();
+
     /// <summary>Optional: a tag that pops up with the new-record sound.</summary>
     [SerializeField]
     private RectTransform? m_NewRecordTag;
@@ -287,8 +291,14 @@ public partial class ScoreScreen : ScreenView<ScoreScreen, ScoreScreenData>, IIn
         m_AdsService.ShowRewarded(SCORE_AD_REWARD_PLACEMENT, "", MultiplyCoinsAndContinue, UnPauseMeterAndButtons, UnPauseMeterAndButtons);
     }
 
-    public void MultiplyCoinsAndContinue() =>
+    public void MultiplyCoinsAndContinue()
+    {
+        if (!m_CoinsClaimed)
+        {
+            m_CoinsShowerSFX.PlayOnMainController();
+        }
         AddCoinsAndContinu(m_RewardMeter?.GetMultiplicatedReward() ?? m_CoinsWon);
+    }
 
     public void PauseMeterAndButtons() => SetClaimOpen(false);
 

@@ -4,6 +4,7 @@ using Pellamy.Game.App.Currencies;
 using Pellamy.Game.App.Messaging;
 using Pellamy.Game.App.Player;
 using Pellamy.Game.App.Settings;
+using Pellamy.Game.Audio;
 
 namespace Pellamy.Game.Gui.Widgets;
 
@@ -15,8 +16,13 @@ public class AutoCurrencyWidget : CurrencyWidget, IInitializable<IContext>
     [SerializeField]
     protected Currency m_CurrencyType;
 
+    // Played when the balance grows while the widget is in view.
+    [SerializeField]
+    protected AudioActionSettingsId m_GainSound = new();
+
     protected CurrencySettings? m_Settings;
     protected CurrencyData? m_CurrencyData;
+    protected long m_ShownBalance;
 
     public virtual void Initialize(IContext context)
     {
@@ -52,11 +58,16 @@ public class AutoCurrencyWidget : CurrencyWidget, IInitializable<IContext>
         long balance = m_CurrencyData.GetCurrency(m_CurrencyType).Value;
         if (animate)
         {
+            if (balance > m_ShownBalance && SceneObject.ActiveInHierarchy)
+            {
+                m_GainSound.PlayOnMainController();
+            }
             SetAmountAnimate(balance, CountSeconds);
         }
         else
         {
             SetAmount(balance);
         }
+        m_ShownBalance = balance;
     }
 }
