@@ -34,7 +34,9 @@ public sealed class Font : IDisposable
         m_Descent = metrics.Descent / UnitsPerEm;
         m_LineGap = metrics.Leading / UnitsPerEm;
         m_Kerning = new KerningTable(ReadTable("GPOS"));
-        m_Atlas = new TextureAtlas($"glyphs {name}", 1024, 2);
+        // A weight's glyphs at the sizes the screens use take a small part of a page this size; more pages open
+        // as they are needed.
+        m_Atlas = new TextureAtlas($"glyphs {name}", 512, 2);
     }
 
     /// <summary>The built-in regular weight.</summary>
