@@ -176,9 +176,14 @@ public class CloudDatabaseService : IInitializable<IContext>
         catch (Exception e)
         {
             Log("ServerDataCounter Load exception dataId: " + dataId + ", e: " + Inner(e).Message);
-            Report(e);
-            // A child that is missing or of the wrong kind cannot be converted: the node holds no profile.
-            return new(null, Inner(e) is NullReferenceException or InvalidCastException ? CloudReadStatus.Missing : CloudReadStatus.Failed);
+            // A child that is missing or of the wrong kind cannot be converted: the node holds no profile, as on a
+            // first start, which is no failure to report.
+            bool missing = Inner(e) is NullReferenceException or InvalidCastException;
+            if (!missing)
+            {
+                Report(e);
+            }
+            return new(null, missing ? CloudReadStatus.Missing : CloudReadStatus.Failed);
         }
     }
 
@@ -233,7 +238,7 @@ public class CloudDatabaseService : IInitializable<IContext>
         var dataId = activeProfile!.ProfileDataId;
         try
         {
-            m_Database!.PurgeOutstandingWrites();
+            // A removal supersedes no write: the profile's write asked for just before it goes out first.
             var node = Node(dataId);
             await CloudTimeout.Within(Task.WhenAll(keys.Select(k => node.Child(k).RemoveValueAsync())), DefaultTimeout);
         }

@@ -146,12 +146,14 @@ public class CloudUserDataAggregatedStorage : CloudUserDataStorageBase, IUserDat
         var database = m_CloudDatabaseService;
         if (profile != null && database != null && !m_CloudUnreachable)
         {
+            Log("Save: profile " + profile.ProfileDataId);
+            database.WriteDataToProfileAsync(effectiveForce, profile, text, counter, []).Forget("Writing the profile");
+            // The module parts of the older form go after the whole copy is asked for: the write drops the requests
+            // still waiting before it, and would drop their removal with them.
             if (m_ForceWriteProfile)
             {
                 database.DeleteDataFromProfileAsync(profile, DataManager.ParseModulesFromData(text)).Forget("Removing the profile's module parts");
             }
-            Log("Save: profile " + profile.ProfileDataId);
-            database.WriteDataToProfileAsync(effectiveForce, profile, text, counter, []).Forget("Writing the profile");
         }
         m_ForceWriteProfile = false;
     }

@@ -82,6 +82,12 @@ public sealed class CloudMergeTests : IDisposable
         Assert.Equal(2L, after.Child("v").Value);
         Assert.Equal(0L, after.Child("p").Value);
         Assert.Equal(coins + 1, CloudRig.CoinsIn(ProfileDataAggregate.Decode((string)after.Child("d").Value!)));
+        // A forced save also removes the parts of the per-module form, and no request of it fails.
+        Assert.DoesNotContain(m_Rig.Log.Lines, l => l.Contains("Delete exception", StringComparison.Ordinal));
+        foreach (string module in CloudRig.TextWithCoins(CloudCoins).Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l[..l.IndexOf('#')]))
+        {
+            Assert.False(after.Child(module).Exists, $"{name}: the part {module} is left in the node");
+        }
     }
 
     private void SeedNode(Node node, long counter)
