@@ -128,6 +128,7 @@ ICONS = {
     "back": '<path d="M76 28 L40 64 L76 100" fill="none" stroke="#fff" stroke-width="16" stroke-linecap="round" stroke-linejoin="round"/>',
     "next": '<path d="M52 28 L88 64 L52 100" fill="none" stroke="#fff" stroke-width="16" stroke-linecap="round" stroke-linejoin="round"/>',
     "check": '<path d="M30 66 L54 90 L100 38" fill="none" stroke="#fff" stroke-width="16" stroke-linecap="round" stroke-linejoin="round"/>',
+    "warning": '<path d="M64 24 L64 76" stroke="#fff" stroke-width="18" stroke-linecap="round"/><circle cx="64" cy="102" r="11" fill="#fff"/>',
     "restart": '<path d="M96 64 A32 32 0 1 1 82 37" fill="none" stroke="#fff" stroke-width="14" stroke-linecap="round"/><path d="M70 18 L98 30 L80 54 Z" fill="#fff" stroke="#fff" stroke-width="6" stroke-linejoin="round"/>',
     "home": '<path d="M24 62 L64 26 L104 62" fill="none" stroke="#fff" stroke-width="14" stroke-linecap="round" stroke-linejoin="round"/><path d="M38 58 L38 102 L90 102 L90 58" fill="#fff"/>',
     "music": '<path d="M48 92 L48 32 L100 22 L100 82" fill="none" stroke="#fff" stroke-width="12" stroke-linejoin="round"/><ellipse cx="38" cy="94" rx="16" ry="12" fill="#fff"/><ellipse cx="90" cy="84" rx="16" ry="12" fill="#fff"/>',

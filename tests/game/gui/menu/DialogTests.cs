@@ -108,6 +108,23 @@ public sealed class DialogTests : IDisposable
         Assert.False(screen.IsScreenOnStack);
     }
 
+    [Theory]
+    [InlineData(Pellamy.Game.App.Player.User.SaveFailedText, "warning")]
+    [InlineData("No Video available.", "warning")]
+    [InlineData("Your reward is: 20", "check")]
+    public async Task The_message_dialog_s_badge_reads_as_a_warning_unless_the_message_is_a_reward(string message, string glyph)
+    {
+        var shown = m_Rig.Holder.Show(OkDialogScreen.ID, message, true).WaitForShow();
+        Assert.True(m_Rig.Host.RunUntil(() => shown.IsCompleted, 10));
+        var screen = await shown;
+
+        var badge = MenuRig.Field<Image>(screen, "m_Badge");
+        var shownGlyph = MenuRig.Field<Image>(screen, "m_BadgeGlyph").Sprite;
+        Assert.Contains(glyph, shownGlyph?.Name ?? "", StringComparison.Ordinal);
+        // The warning's badge is warm, the reward's green.
+        Assert.Equal(glyph == "check", badge.Color.G > badge.Color.R);
+    }
+
     [Fact]
     public void Every_dialog_has_a_visible_button_that_closes_it()
     {
