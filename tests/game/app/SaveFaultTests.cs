@@ -94,4 +94,45 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Null(user.SaveProblem);
         Assert.Equal(75, Start().Data.CurrencyData!.GetValue(Currency.Coin));
     }
+
+    private sealed class CutOff : Exception;
+
+    [Fact]
+    public void A_save_cut_off_between_the_coins_and_the_shop_file_is_finished_at_the_next_start_and_pays_once()
+    {
+        var user = Start();
+        user.ForceSave();
+        string shopFile = UserDataLocalModulesStorage.GetFilePathFromId(UserDataLocalModulesStorage.FilePrefix + "Shop");
+        Assert.True(File.Exists(shopFile), "the shop's module is not in a file of its own");
+
+        // A coin pack's grant: the coins and the purchase's record go out in one save, which ends after its first file.
+        user.Data.CurrencyData!.Add(Currency.Coin, 1000);
+        user.Data.ShopUserData!.OngoingPendingPurchases.Add("coins_small");
+        user.Data.ShopUserData.MarkAsDirty(false);
+        int written = 0;
+        AtomicFile.StepWatcher = (path, step) =>
+        {
+            if (step == AtomicWriteStep.Replaced && Path.GetFileName(path).StartsWith(UserDataLocalModulesStorage.FilePrefix, StringComparison.Ordinal) && ++written == 1)
+            {
+                throw new CutOff();
+            }
+        };
+        try
+        {
+            Assert.Throws<CutOff>(() => new UserDataLocalModulesStorage().Save(user.Data, false));
+        }
+        finally
+        {
+            AtomicFile.StepWatcher = null;
+        }
+        Assert.Equal(1, written);
+
+        var next = Start();
+
+        Assert.Equal(1000, next.Data.CurrencyData!.GetValue(Currency.Coin));
+        Assert.Contains("coins_small", next.Data.ShopUserData!.OngoingPendingPurchases);
+        Assert.False(File.Exists(UserDataLocalModulesStorage.GetJournalPath()));
+        // The files themselves now hold the whole save: a start after that reads the same.
+        Assert.Contains("coins_small", File.ReadAllText(shopFile));
+    }
 }
