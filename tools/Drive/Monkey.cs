@@ -215,9 +215,14 @@ public sealed class Monkey
     }
 
     // Now and then a screen opens as a reminder or a link would open it, so that the run reaches screens that lie
-    // deep behind others.
+    // deep behind others. Only over the menus' scene: the song's holder never shows the menus.
     private void OpenScreen()
     {
+        if (m_Screens.TopHolder() is not Pellamy.Game.App.Scenes.GameScreenHolder)
+        {
+            PressKey();
+            return;
+        }
         string name = s_Screens[m_Random.Next(s_Screens.Length)];
         try
         {
