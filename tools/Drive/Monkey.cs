@@ -98,6 +98,11 @@ public sealed class Monkey
         {
             m_Reached.Add(top);
         }
+        if (m_Frame % 30 == 0 && m_Loop.FindFirst<Pellamy.Game.App.Debug.InstaCodesScreenView>() != null)
+        {
+            // The tester menu is drawn over the screens rather than being one of them.
+            m_Reached.Add("tester menu");
+        }
         CheckBlock(now);
         if (m_EndPhase > 0 || now - m_Start >= m_Seconds)
         {
@@ -167,6 +172,14 @@ public sealed class Monkey
                 m_Wait = m_Random.Next(30, 300);
                 Count("idle");
             }
+            return;
+        }
+        if (top == "ServiceKeyView" && roll < 40 && m_Loop.FindFirst<Pellamy.Game.App.Debug.ServiceKeyView>()?.Inputfield is { IsActiveAndEnabled: true } field)
+        {
+            // At the service keys a tester types a command into the field and sends it.
+            Press(CentreOf(field), 1);
+            Then(1, () => { });
+            TypeInto();
             return;
         }
         if (top == "ExitScreen" && roll < 80)
@@ -392,11 +405,16 @@ public sealed class Monkey
             PressKey();
             return;
         }
+        TypeInto();
+    }
+
+    private void TypeInto()
+    {
         // A tester who knows the code now and then turns the tester tools on; otherwise anything is typed and sent.
         string text = Pellamy.Game.App.Settings.SettingsManager.GeneralSettings?.TesterCode is { Length: > 0 } code && m_Random.Next(3) == 0
-            ? "tester " + code
+            ? Pellamy.Game.App.Debug.ServiceKeyView.TesterCommand + " " + code
             : new string([.. Enumerable.Range(0, m_Random.Next(1, 40)).Select(_ => (char)m_Random.Next(32, 0x250))]);
-        Queue.Text(text);
+        Then(0, () => Queue.Text(text));
         Then(1, () => Queue.Key(Key.Enter, true));
         Then(1, () => Queue.Key(Key.Enter, false));
         Count("type");
