@@ -11,6 +11,7 @@ public sealed class AssetManager
 {
     private readonly List<AssetLoader> m_Loaders = [];
     private readonly Dictionary<(string Path, Type Kind), AssetEntry> m_Entries = [];
+    private readonly Dictionary<(string Path, Type Kind), Task<AssetReading>> m_ReadAhead = [];
     private readonly Lock m_Lock = new();
 
     private readonly bool m_ReadOnCallingThread;
@@ -154,6 +155,51 @@ public sealed class AssetManager
     /// <summary>Whether an address (or content path) names a file that some loader reads as the type.</summary>
     public bool Exists(string address, Type type) => TryResolve(address, KindOf(type)) != null;
 
+    /// <summary>
+    /// Starts reading a resource off the main thread, and then the resources it names, so that a later load of it
+    /// (here or by <see cref="Load"/>) only completes it. Resources that are loaded, being loaded or missing are
+    /// left alone; a failed reading fails the later load as reading then would have.
+    /// </summary>
+    public void ReadAhead(string path, Type type)
+    {
+        if (m_ReadOnCallingThread)
+        {
+            return;
+        }
+        var kind = KindOf(type);
+        if (TryResolve(path, kind) is not { } resolved)
+        {
+            return;
+        }
+        var key = (resolved.Path, kind);
+        // Completed on the worker itself, not through the loop, so that the main thread may block on it.
+        var reading = new TaskCompletionSource<AssetReading>(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (m_Lock)
+        {
+            if (m_Entries.ContainsKey(key) || !m_ReadAhead.TryAdd(key, reading.Task))
+            {
+                return;
+            }
+        }
+        _ = RunInBackground(() =>
+        {
+            try
+            {
+                var read = resolved.Loader.Read(Content, resolved.Path, kind);
+                foreach (var pending in read.Context?.Assets ?? [])
+                {
+                    ReadAhead(pending.Address, pending.Type);
+                }
+                reading.SetResult(read);
+            }
+            catch (Exception e)
+            {
+                reading.SetException(e);
+            }
+            return true;
+        });
+    }
+
     /// <summary>Drops every asset that no user holds; those still referenced by objects live on until they are collected.</summary>
     public Task ReleaseUnusedAsync()
     {
@@ -164,6 +210,14 @@ public sealed class AssetManager
                 if (entry.Users <= 0 && entry.Task.IsCompleted)
                 {
                     m_Entries.Remove(key);
+                }
+            }
+            // Readings made ahead that no load took: what asked for them went another way.
+            foreach (var (key, reading) in m_ReadAhead.ToArray())
+            {
+                if (reading.IsCompleted)
+                {
+                    m_ReadAhead.Remove(key);
                 }
             }
         }
@@ -242,14 +296,18 @@ public sealed class AssetManager
 
     private async Task<object> LoadEntryAsync(AssetEntry entry, AssetLoader loader)
     {
-        var reading = await RunInBackground(() => loader.Read(Content, entry.Path, entry.Kind));
+        var reading = TakeReadAhead(entry.Path, entry.Kind) is { } ahead
+            ? await ahead
+            : await RunInBackground(() => loader.Read(Content, entry.Path, entry.Kind));
         entry.Progress = 0.5f;
         if (reading.Context is { } context)
         {
-            foreach (var pending in context.Assets)
+            // The named assets all start loading at once, and are assigned in their order.
+            var dependencies = context.Assets.Select(Dependency).ToList();
+            for (int i = 0; i < dependencies.Count; i++)
             {
-                var dependency = Dependency(pending);
-                pending.Assign(Convert(await dependency.Task, pending.Type));
+                var pending = context.Assets[i];
+                pending.Assign(Convert(await dependencies[i].Task, pending.Type));
             }
             context.Assets.Clear();
             context.RunHooks();
@@ -269,9 +327,15 @@ public sealed class AssetManager
 
     private object ReadNow(string path, Type kind, AssetLoader loader)
     {
-        var reading = loader.Read(Content, path, kind);
+        // A reading made ahead is taken as it stands: the worker that makes it never waits for this thread.
+        var reading = TakeReadAhead(path, kind) is { } ahead ? ahead.GetAwaiter().GetResult() : loader.Read(Content, path, kind);
         if (reading.Context is { } context)
         {
+            // The named assets are read side by side, then completed here in their order.
+            foreach (var pending in context.Assets)
+            {
+                ReadAhead(pending.Address, pending.Type);
+            }
             context.ResolveAssets(pending =>
             {
                 var kindOf = KindOf(pending.Type);
@@ -282,6 +346,14 @@ public sealed class AssetManager
             context.RunHooks();
         }
         return Finish(reading, path);
+    }
+
+    private Task<AssetReading>? TakeReadAhead(string path, Type kind)
+    {
+        lock (m_Lock)
+        {
+            return m_ReadAhead.Remove((path, kind), out var reading) ? reading : null;
+        }
     }
 
     private static object Finish(AssetReading reading, string path)

@@ -49,25 +49,41 @@ public static class TypeRegistry
         }
     }
 
-    /// <summary>Registers the assemblies loaded into the process so far.</summary>
+    /// <summary>Registers the assemblies loaded into the process so far that can hold content types.</summary>
     public static void RegisterLoadedAssemblies()
     {
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            if (!assembly.IsDynamic)
+            if (!assembly.IsDynamic && CanHoldContentTypes(assembly))
             {
                 RegisterAssembly(assembly);
             }
         }
     }
 
-    /// <summary>Registers an assembly and, transitively, the assemblies it references, leaving out the platform's own.</summary>
+    // Content names components, transforms and the records they hold, and those are built on the engine: an
+    // assembly that does not reference it (the platform's own, the libraries') holds none. Reading all of their
+    // types would cost more of the start than everything else here together.
+    private static bool CanHoldContentTypes(Assembly assembly)
+    {
+        var engine = typeof(TypeRegistry).Assembly.GetName().Name;
+        return assembly == typeof(TypeRegistry).Assembly || assembly.GetReferencedAssemblies().Any(r => r.Name == engine);
+    }
+
+    /// <summary>
+    /// Registers an assembly and, transitively, the assemblies it references that can hold content types, leaving out
+    /// the platform's own.
+    /// </summary>
     public static void RegisterWithReferences(Assembly root)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var queue = new Queue<Assembly>([root]);
         while (queue.TryDequeue(out var assembly))
         {
+            if (assembly != root && !CanHoldContentTypes(assembly))
+            {
+                continue;
+            }
             RegisterAssembly(assembly);
             foreach (var name in assembly.GetReferencedAssemblies())
             {

@@ -210,7 +210,13 @@ public abstract class BaseSettingsCollection : SettingObject, ISettingsCollectio
         var context = m_SettingContext ?? throw new InvalidOperationException($"{GetName} is not being initialised.");
         m_ChildType = type;
         m_CanAddChild = true;
-        foreach (var name in CreateLoaderNames(K, context.GroupId))
+        var names = CreateLoaderNames(K, context.GroupId);
+        // The children, and the art they name, are read side by side; each is then completed here in turn.
+        foreach (var name in names)
+        {
+            BaseSettingsManager.AssetSource?.ReadAhead(m_Path + "/" + name, type);
+        }
+        foreach (var name in names)
         {
             var child = LoadSetting<ISettingObject>(name, m_Path, type);
             if (child == null || !type.IsInstanceOfType(child))

@@ -51,10 +51,23 @@ public sealed class EngineSettingsAssetSource : ISettingsAssetSource
         (asset as ISettingObject)?.SetName(Path.GetFileName(path));
         var context = new ReadContext(file);
         JsonFields.Overwrite(node, asset, context);
+        foreach (var pending in context.Assets)
+        {
+            m_Assets.ReadAhead(pending.Address, pending.Type);
+        }
         context.ResolveAssets(pending => m_Assets.Load(pending.Address, pending.Type));
         context.RunHooks();
         m_Typed[path] = asset;
         return Enable(asset);
+    }
+
+    public void ReadAhead(string path, Type type)
+    {
+        // A file that names its own class is read here, on the main thread; the assets it names are read ahead then.
+        if (!type.IsAbstract && !type.IsInterface)
+        {
+            m_Assets.ReadAhead(path, type);
+        }
     }
 
     public void Release(object asset)

@@ -26,6 +26,12 @@ public class HookedSheet : SongSheet, ISerializationCallbacks
     public void OnAfterDeserialize() => LoadedWith = Lyrics?.Text ?? "(none)";
 }
 
+public class Duet
+{
+    public TextAsset? First;
+    public TextAsset? Second;
+}
+
 // Tests that read the shared engine log run one at a time, or one would take the lines of another.
 [Collection("Engine log")]
 public class AssetManagerTests
@@ -37,6 +43,10 @@ public class AssetManagerTests
         ["ui/badge.template"] = "<Template><Object name=\"Badge\"><Label text=\"new\"/></Object></Template>",
         ["settings/song.json"] = "{\"$type\":\"HookedSheet\",\"Title\":\"Intro\",\"Lyrics\":\"lyrics/intro\",\"Badge\":\"ui/badge\",\"Clip\":\"music/intro.ogg\"}",
         ["settings/broken.json"] = "{\"Title\":\"Intro\",\n\"Lyrics\":\"lyrics/none\"}",
+        ["settings/garbled.json"] = "{\"Title\":",
+        ["settings/duet.json"] = "{\"First\":\"texts/first.txt\",\"Second\":\"texts/second.txt\"}",
+        ["texts/first.txt"] = "one",
+        ["texts/second.txt"] = "two",
     };
 
     [Fact]
@@ -153,6 +163,97 @@ public class AssetManagerTests
         finally
         {
             AssetManager.Current = null;
+        }
+    }
+
+    // The first text is read only once the second is being read: one after the other, it waits in vain.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_assets_a_file_names_are_read_side_by_side_off_the_main_thread(bool completedByFrames)
+    {
+        using var content = new TempContent(s_Files);
+        var loop = new EngineLoop();
+        var assets = new AssetManager(content.Folder);
+        var reader = new DuetLoader();
+        assets.Register(reader);
+
+        Duet duet;
+        if (completedByFrames)
+        {
+            var load = assets.LoadAsync<Duet>("settings/duet");
+            Frames.RunUntil(loop, () => load.IsCompleted);
+            duet = Finished(load)!;
+        }
+        else
+        {
+            duet = assets.Load<Duet>("settings/duet")!;
+        }
+
+        Assert.Equal(("one", "two"), (duet.First!.Text, duet.Second!.Text));
+        Assert.True(reader.FirstSawSecond);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, reader.ReadOn);
+    }
+
+    [Fact]
+    public void A_load_takes_what_was_read_ahead_and_reads_nothing_twice()
+    {
+        using var content = new TempContent(s_Files);
+        var loop = new EngineLoop();
+        var assets = new AssetManager(content.Folder);
+        var reader = new DuetLoader();
+        assets.Register(reader);
+
+        assets.ReadAhead("settings/duet", typeof(Duet));
+        Assert.True(loop.Work.WaitIdle(TimeSpan.FromSeconds(30)));
+        Assert.Equal(2, reader.ReadOn.Count);
+        var duet = assets.Load<Duet>("settings/duet")!;
+
+        Assert.Equal(("one", "two"), (duet.First!.Text, duet.Second!.Text));
+        Assert.Equal(2, reader.ReadOn.Count);
+        Assert.Same(duet.First, assets.Load<TextAsset>("texts/first"));
+    }
+
+    [Fact]
+    public void A_file_that_fails_when_read_ahead_fails_its_load_as_reading_it_then_would()
+    {
+        using var content = new TempContent(s_Files);
+        var loop = new EngineLoop();
+        var direct = Assert.Throws<ContentException>(() => new AssetManager(content.Folder).Load<SongSheet>("settings/garbled"));
+        var assets = new AssetManager(content.Folder);
+
+        assets.ReadAhead("settings/garbled", typeof(SongSheet));
+        Assert.True(loop.Work.WaitIdle(TimeSpan.FromSeconds(30)));
+        var ahead = Assert.Throws<ContentException>(() => assets.Load<SongSheet>("settings/garbled"));
+
+        Assert.Equal(direct.Message, ahead.Message);
+    }
+
+    private static T Finished<T>(Task<T> task) => task.IsCompletedSuccessfully ? task.Result : throw new InvalidOperationException("The load did not succeed.", task.Exception);
+
+    private sealed class DuetLoader : AssetLoader
+    {
+        private readonly ManualResetEventSlim m_SecondRead = new();
+
+        public readonly System.Collections.Concurrent.ConcurrentBag<int> ReadOn = [];
+        public bool FirstSawSecond;
+
+        public override IReadOnlyList<string> Extensions { get; } = [".txt"];
+
+        public override Type AssetType => typeof(TextAsset);
+
+        public override AssetReading Read(ContentFolder content, string path, Type requested)
+        {
+            ReadOn.Add(Environment.CurrentManagedThreadId);
+            if (path.EndsWith("second.txt", StringComparison.Ordinal))
+            {
+                m_SecondRead.Set();
+            }
+            else if (path.EndsWith("first.txt", StringComparison.Ordinal))
+            {
+                FirstSawSecond = m_SecondRead.Wait(TimeSpan.FromSeconds(5));
+            }
+            return AssetReading.Done(new TextAsset(path, content.ReadText(path)));
         }
     }
 
