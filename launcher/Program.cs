@@ -73,12 +73,13 @@ public static class Program
         string content = options.ContentDir ?? FindContent()
             ?? throw new LaunchException("The game's content folder was not found next to the program. Give it with --content DIR.");
         EngineLog.ReportUnobservedTasks();
+        var drawnIcon = WindowIcon.DrawAsync(content);
         UseDataFolder(data);
         var loop = new EngineLoop(new Random());
         var wiring = new GameWiring(loop, content);
         wiring.StartLocalServices(data.Root);
         using var window = new SdlWindow(Title, options.Width, options.Height, options.FullScreen);
-        var (icon, iconWidth, iconHeight) = WindowIcon.Draw(content);
+        var (icon, iconWidth, iconHeight) = drawnIcon.GetAwaiter().GetResult();
         window.SetIcon(icon, iconWidth, iconHeight);
         using var host = new DesktopHost(loop, window);
         SdlAudioDevice.OpenOrSilence(wiring.Audio);

@@ -10,6 +10,12 @@ public static class WindowIcon
     /// <summary>Pixels a side: big enough for the task bar of a dense screen, which the system shrinks where it needs.</summary>
     public const int Size = 128;
 
+    /// <summary>
+    /// Starts drawing the icon on another thread, so that it is ready by the time the window is; the first picture
+    /// drawn pays for the vector art's warm-up.
+    /// </summary>
+    public static Task<(byte[] Rgba, int Width, int Height)> DrawAsync(string contentRoot) => Task.Run(() => Draw(contentRoot));
+
     /// <summary>The icon as RGBA rows from the top; a missing or broken picture is an error naming the file.</summary>
     public static (byte[] Rgba, int Width, int Height) Draw(string contentRoot)
     {

@@ -80,14 +80,22 @@ public static class GameDrive
             EngineLog.Info($"The driver starts the game: data in {data.Root}, root '{options.Root}', {options.Width}x{options.Height}, "
                 + (options.Window ? "in a window." : $"{options.FramesPerSecond} simulated frames a second."));
             var warmUp = VectorArt.WarmUpAsync();
+            string content = options.ContentDir ?? ToolPaths.Content;
+            var icon = options.Window ? Launcher.WindowIcon.DrawAsync(content) : null;
             var loop = new EngineLoop(new Random(1));
-            var wiring = new GameWiring(loop, options.ContentDir ?? ToolPaths.Content);
+            var wiring = new GameWiring(loop, content);
             wiring.StartLocalServices(data.Root);
             using var sound = wiring.Audio;
-            warmUp.Wait();
-            int exit = options.Window
-                ? RunInWindow(options, wiring, steps, output, error, d => driver = d)
-                : RunHeadless(options, wiring, steps, output, error, d => driver = d);
+            int exit;
+            if (icon != null)
+            {
+                exit = RunInWindow(options, wiring, icon, warmUp, steps, output, error, d => driver = d);
+            }
+            else
+            {
+                warmUp.Wait();
+                exit = RunHeadless(options, wiring, steps, output, error, d => driver = d);
+            }
             if (options.KillInWrite != null)
             {
                 error.WriteLine($"write steps: {writeSteps}");
@@ -221,12 +229,12 @@ public static class GameDrive
         return false;
     }
 
-    private static int RunInWindow(DriveOptions options, GameWiring wiring, List<DriveStep> steps, TextWriter output, TextWriter error,
-        Action<GameDriver> made)
+    private static int RunInWindow(DriveOptions options, GameWiring wiring, Task<(byte[] Rgba, int Width, int Height)> drawnIcon, Task warmUp,
+        List<DriveStep> steps, TextWriter output, TextWriter error, Action<GameDriver> made)
     {
         var loop = wiring.Loop;
         using var window = new SdlWindow(Launcher.Program.Title, options.Width, options.Height, options.FullScreen);
-        var (icon, iconWidth, iconHeight) = Launcher.WindowIcon.Draw(wiring.Content.Root);
+        var (icon, iconWidth, iconHeight) = drawnIcon.GetAwaiter().GetResult();
         window.SetIcon(icon, iconWidth, iconHeight);
         using var host = new DesktopHost(loop, window);
         var recording = OpenRecording(options);
@@ -278,6 +286,7 @@ public static class GameDrive
                 host.RequestClose();
             }
         };
+        warmUp.Wait();
         wiring.OpenFirstScene(options.Root, options.Scene);
         host.Run();
         if (failure != null)
