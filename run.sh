@@ -4,4 +4,4 @@ set -euo pipefail
 . "$(dirname "$0")/scripts/common.sh"
 need_packages "${RUNTIME_PACKAGES[@]}" || exit 1
 build_release
-exec dotnet "$LAUNCHER_DLL" --content "$ROOT/content" "$@"
+exec dotnet "$READY_LAUNCHER_DLL" --content "$ROOT/content" "$@"

@@ -9,4 +9,4 @@ case "${1:-}" in
 esac
 build_release
 export PELLAMY_ROOT="$ROOT"
-exec dotnet "$TOOLS_DLL" "$@"
+exec dotnet "$READY_TOOLS_DLL" "$@"

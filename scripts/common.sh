@@ -37,10 +37,12 @@ sources_stamp() {
     \( -name '*.cs' -o -name '*.csproj' -o -name '*.props' -o -name '*.targets' -o -name '*.slnx' \) -newer "$1" -print -quit 2>/dev/null
 }
 
-# Builds the solution in Release when any source is newer than the last build.
+# Builds the solution in Release when any source is newer than the last build; then the game and the tools again,
+# compiled ahead of time for this machine, which run.sh and tool.sh run: the game then starts without waiting for
+# the compiler at every first call.
 build_release() {
   need_dotnet
-  local stamp="$ROOT/artifacts/.release-stamp"
+  local stamp="$ROOT/artifacts/.ready-stamp"
   if [ -f "$stamp" ] && [ -z "$(sources_stamp "$stamp")" ]; then
     return 0
   fi
@@ -49,8 +51,20 @@ build_release() {
     echo "The build failed." >&2
     exit 1
   fi
+  touch "$ROOT/artifacts/.release-stamp"
+  local rid
+  rid=$(dotnet --info | awk '$1 == "RID:" { print $2; exit }')
+  if ! dotnet publish "$ROOT/tools/Pellamy.Tools.csproj" -c Release -r "$rid" --self-contained false \
+      -p:PublishReadyToRun=true -o "$READY_DIR" -nologo -v:q -clp:NoSummary >&2; then
+    echo "The build failed." >&2
+    exit 1
+  fi
   touch "$stamp"
 }
 
+# The plain build's output, which the tests use, and the one compiled ahead of time, which the scripts run.
 LAUNCHER_DLL="$ROOT/artifacts/bin/Pellamy.Launcher/release/PellamyGarrow.dll"
 TOOLS_DLL="$ROOT/artifacts/bin/Pellamy.Tools/release/pellamy-tool.dll"
+READY_DIR="$ROOT/artifacts/ready"
+READY_LAUNCHER_DLL="$READY_DIR/PellamyGarrow.dll"
+READY_TOOLS_DLL="$READY_DIR/pellamy-tool.dll"
