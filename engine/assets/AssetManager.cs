@@ -181,7 +181,7 @@ public sealed class AssetManager
                 return;
             }
         }
-        _ = RunInBackground(() =>
+        void Read()
         {
             try
             {
@@ -196,8 +196,15 @@ public sealed class AssetManager
             {
                 reading.SetException(e);
             }
-            return true;
-        });
+        }
+        if (EngineLoop.Current is { } loop)
+        {
+            loop.Work.Start(Read);
+        }
+        else
+        {
+            _ = Task.Run(Read);
+        }
     }
 
     /// <summary>Drops every asset that no user holds; those still referenced by objects live on until they are collected.</summary>

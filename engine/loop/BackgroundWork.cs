@@ -46,6 +46,27 @@ public sealed class BackgroundWork(FrameSynchronizationContext context)
         return result.Task;
     }
 
+    /// <summary>
+    /// Counts work that hands nothing back through the loop (it completes a task of its own, which any thread may
+    /// wait for) until it ends. The work reports its own failures.
+    /// </summary>
+    public void Start(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        Begin();
+        Task.Run(() =>
+        {
+            try
+            {
+                work();
+            }
+            finally
+            {
+                End();
+            }
+        });
+    }
+
     public Task Run(Action work)
     {
         ArgumentNullException.ThrowIfNull(work);

@@ -205,8 +205,7 @@ public class AssetManagerTests
         assets.Register(reader);
 
         assets.ReadAhead("settings/duet", typeof(Duet));
-        Assert.True(loop.Work.WaitIdle(TimeSpan.FromSeconds(30)));
-        Assert.Equal(2, reader.ReadOn.Count);
+        Assert.True(SpinWait.SpinUntil(() => reader.ReadOn.Count == 2, TimeSpan.FromSeconds(30)));
         var duet = assets.Load<Duet>("settings/duet")!;
 
         Assert.Equal(("one", "two"), (duet.First!.Text, duet.Second!.Text));
@@ -222,8 +221,8 @@ public class AssetManagerTests
         var direct = Assert.Throws<ContentException>(() => new AssetManager(content.Folder).Load<SongSheet>("settings/garbled"));
         var assets = new AssetManager(content.Folder);
 
+        // Taken while it is read or after: either way the load waits for the reading's outcome.
         assets.ReadAhead("settings/garbled", typeof(SongSheet));
-        Assert.True(loop.Work.WaitIdle(TimeSpan.FromSeconds(30)));
         var ahead = Assert.Throws<ContentException>(() => assets.Load<SongSheet>("settings/garbled"));
 
         Assert.Equal(direct.Message, ahead.Message);

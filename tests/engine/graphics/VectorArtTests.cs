@@ -42,7 +42,8 @@ public class VectorArtTests
     public void A_new_raster_scale_redraws_the_art_into_the_same_sprite_and_small_changes_keep_it()
     {
         VectorArt.SetRasterScale(1f);
-        using var picture = VectorPicture.Parse("square.svg", Square);
+        // Placed art keeps its picture, to draw it anew at another scale: the picture is not the test's to dispose.
+        var picture = VectorPicture.Parse("square.svg", Square);
         var sprite = VectorArt.Place(picture, VectorArt.Rasterise(picture));
         Assert.Equal(40, sprite.TextureRect.Width);
 
