@@ -35,6 +35,7 @@ public static class SoundEffects
         double[] ratios = [1, 2, 2.76, 4.07, 5.4];
         double[] levels = [1, 0.5 * bright + 0.2, 0.35 * bright, 0.2 * bright, 0.12 * bright];
         var frames = (int)(seconds * SampleRate);
+        var fade = Math.Min(0.01, seconds / 4);
         var output = new float[frames];
         for (var i = 0; i < frames; i++)
         {
@@ -47,7 +48,8 @@ public static class SoundEffects
                     sum += levels[p] * Math.Exp(-t * (3 + 4 * p) / seconds) * Math.Sin(2 * Math.PI * hz * ratios[p] * t);
                 }
             }
-            output[i] = (float)(sum * Math.Min(t / 0.002, 1));
+            // A short fade at both ends: the partials have not died away when the tone stops.
+            output[i] = (float)(sum * Math.Min(t / 0.002, 1) * Math.Min((seconds - t) / fade, 1));
         }
         return output;
     }
@@ -167,7 +169,14 @@ public static class SoundEffects
         return output;
     }
 
-    static float[] Purchase() => Place(Place(Coins(), Arpeggio([72, 79, 84], 0.07, 0.6, bright: 0.6), 0.1, 0.6), Silence(0.01), 0);
+    // The chime rings on past the coins, so the sound is as long as the chime and not cut off with the coins.
+    static float[] Purchase()
+    {
+        var chime = Arpeggio([72, 79, 84], 0.07, 0.6, bright: 0.6);
+        var output = Silence(0.1 + (double)chime.Length / SampleRate + 0.01);
+        Place(output, Coins(), 0);
+        return Place(output, chime, 0.1, 0.6);
+    }
 
     static float[] Deny()
     {
@@ -181,5 +190,5 @@ public static class SoundEffects
 
     /// <summary>A soft square wave (odd harmonics only), as toy chimes and old consoles sound.</summary>
     static float[] Square(double hz, double seconds) => Tone(seconds, _ => hz, 15, (k, f, t) =>
-        k % 2 == 1 ? Math.Min(t / 0.002, 1) * Math.Exp(-t / (seconds * 0.6)) / k : 0);
+        k % 2 == 1 ? Math.Min(t / 0.002, 1) * Math.Min((seconds - t) / Math.Min(0.01, seconds / 4), 1) * Math.Exp(-t / (seconds * 0.6)) / k : 0);
 }
