@@ -128,17 +128,7 @@ internal sealed class MenuRig : IDisposable
         return shown.Result;
     }
 
-    public static T Field<T>(object owner, string name) where T : class
-    {
-        for (var type = owner.GetType(); type != null; type = type.BaseType)
-        {
-            if (type.GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public) is { } field)
-            {
-                return (T)field.GetValue(owner)!;
-            }
-        }
-        throw new MissingFieldException(owner.GetType().Name, name);
-    }
+    public static T Field<T>(object owner, string name) where T : class => Fields.Get<T>(owner, name);
 
     /// <summary>Clicks a button the way the pointer does, by its click event.</summary>
     public void Click(Button button)

@@ -132,8 +132,7 @@ internal sealed class ScoreScreenRig : IDisposable
         Assert.True(Host.RunUntil(() => Field<Button>(screen, "m_ClaimNoAdCoins") is { } b && b.IsInteractable() && b.SceneObject.ActiveInHierarchy, 30),
             "The claim was never offered.");
 
-    public static T Field<T>(object owner, string name) where T : class =>
-        (T)owner.GetType().GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.GetValue(owner)!;
+    public static T Field<T>(object owner, string name) where T : class => Fields.Get<T>(owner, name);
 
     public void Dispose()
     {
