@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Pellamy.Tools.Drive;
+using static Pellamy.Play.Tests.DriveOutput;
 
 namespace Pellamy.Play.Tests.Cloud;
 
@@ -28,8 +29,6 @@ public sealed class BasicFlowTests : IDisposable
         Assert.True(result.ExitCode == 0, result.Error);
         return result;
     }
-
-    private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     /// <summary>Plays a song to its score screen, claims the coins and returns to the menu: the balance and the song's score.</summary>
     private (long Coins, string Score) PlayAndClaim()

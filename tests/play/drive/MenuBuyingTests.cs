@@ -1,4 +1,5 @@
 using Pellamy.Tools.Drive;
+using static Pellamy.Play.Tests.DriveOutput;
 
 namespace Pellamy.Play.Tests.Drive;
 
@@ -75,5 +76,4 @@ public sealed class MenuBuyingTests : IDisposable
         Assert.DoesNotContain("\"m_CurrentSkinID\":{\"I\":\"" + Marlo + "\"}", skins);
     }
 
-    private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -1,4 +1,5 @@
 using Pellamy.Tools.Drive;
+using static Pellamy.Play.Tests.DriveOutput;
 
 namespace Pellamy.Play.Tests.Drive;
 
@@ -13,8 +14,6 @@ public sealed class TesterToolsTests : IDisposable
     private string Data => Path.Combine(m_Folder, "data");
 
     private DriveResult Run(string script) => GameDrive.Run(script, new DriveOptions { DataDir = Data });
-
-    private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     [Fact]
     public void The_hub_leads_to_the_quests_the_shop_and_the_options_and_its_songs_tile_back_to_the_song_menu()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Pellamy.Tools.Drive;
+using static Pellamy.Play.Tests.DriveOutput;
 
 namespace Pellamy.Play.Tests.Menu;
 
@@ -150,5 +151,4 @@ public sealed class MenuCommandsTests : IDisposable
         Assert.Contains("\"Value\":1000", File.ReadAllText(Module("dm_Currencies.dat")));
     }
 
-    private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

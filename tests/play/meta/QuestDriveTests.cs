@@ -1,4 +1,5 @@
 using Pellamy.Tools.Drive;
+using static Pellamy.Play.Tests.DriveOutput;
 
 namespace Pellamy.Play.Tests.Meta;
 
@@ -13,8 +14,6 @@ public sealed class QuestDriveTests : IDisposable
     private DriveResult Drive(string script) => GameDrive.Run(script, new DriveOptions { DataDir = QuietMenu.Prepare(Path.Combine(m_Folder, "data")) });
 
     private string StoredQuests => File.ReadAllText(Path.Combine(m_Folder, "data", "LocalStorage", "UserLocalData", "dm_Quests.dat"));
-
-    private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     // The second daily quest wants two openings of the quests screen; the first wants one.
     private const string OpenQuests = """

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Pellamy.Tools.Drive;
+using static Pellamy.Play.Tests.DriveOutput;
 
 namespace Pellamy.Play.Tests.Scene;
 
@@ -13,8 +14,6 @@ public sealed class SongDriveTests : IDisposable
 
     private DriveResult Drive(string script, int fps = 60) =>
         GameDrive.Run(script, new DriveOptions { DataDir = QuietMenu.Prepare(Path.Combine(m_Folder, "data")), FramesPerSecond = fps });
-
-    private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     // Twinkle Twinkle plays 85 notes.
     private const int TwinkleNotes = 85;

@@ -70,5 +70,5 @@ internal sealed class ShopRun : IDisposable
     public (int Exit, string Error) DriveUntilKilled(string script, string killAt) =>
         DriverProcess.Run(script, Data, "--kill-at", killAt);
 
-    public static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    public static string[] Lines(string output) => DriveOutput.Lines(output);
 }
