@@ -9,7 +9,6 @@ using Pellamy.Game.App.Player;
 using Pellamy.Game.App.Scenes;
 using Pellamy.Game.App.ServerTime;
 using Pellamy.Game.App.Services;
-using Pellamy.Game.App.Settings;
 using Pellamy.Game.Audio;
 using Pellamy.Game.Cloud;
 using Pellamy.Game.Meta.Ads;

@@ -1,26 +1,18 @@
-using Nethra.Settings;
 using Nethra.User.DataModules;
 using Orvane.Engine;
 using Orvane.Framework.Core;
 using Orvane.GameLoop;
 using Orvane.Platform.Contracts;
-using Orvane.Platform.Contracts.Ads;
 using Orvane.Platform.Contracts.Cloud;
 using Orvane.Platform.Contracts.Store;
-using Pellamy.Game.App.Notifications;
 using Pellamy.Game.App.Player;
 using Pellamy.Game.App.Scenes;
-using Pellamy.Game.App.ServerTime;
-using Pellamy.Game.App.Services;
-using Pellamy.Game.App.Settings;
-using Pellamy.Game.Audio;
 using Pellamy.Game.Cloud;
 using Pellamy.Game.Cloud.Database;
 using Pellamy.Game.Cloud.Profile;
 using Pellamy.Game.Cloud.SignIn;
 using Pellamy.Game.Cloud.Storage;
 using Pellamy.Game.Meta.Ads;
-using Pellamy.Game.Meta.Analytics;
 using Pellamy.Game.Meta.Purchasing;
 
 namespace Pellamy.Game.App.Root;
