@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
-using Orvane.Engine.Serialization;
 
 namespace Orvane.Engine.UI;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Orvane.Engine;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Tweening;
 using Orvane.Framework.Core;

@@ -1,5 +1,4 @@
 using Orvane.Engine;
-using Orvane.Framework.Core;
 
 namespace Orvane.Framework.Visuals;
 

@@ -1,4 +1,3 @@
-using Pellamy.Tools;
 using Pellamy.Tools.Drive;
 
 namespace Pellamy.Play.Tests.Shop;

@@ -5,7 +5,6 @@ using Orvane.Engine.Graphics;
 using Orvane.Engine.Serialization;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
-using Orvane.Framework.Screens;
 using Orvane.GameLoop;
 using Orvane.Platform.Contracts.Cloud;
 using Pellamy.Game.App.Currencies;

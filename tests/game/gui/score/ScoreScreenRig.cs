@@ -6,7 +6,6 @@ using Orvane.Engine.Graphics;
 using Orvane.Engine.Serialization;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
-using Orvane.Framework.Screens;
 using Orvane.GameLoop;
 using Orvane.Platform.Contracts.Share;
 using Pellamy.Game.App.Settings;
