@@ -89,13 +89,16 @@ public sealed class VertexHelper
     /// <summary>Copies the mesh into buffers that are replaced only when too small; gives the counts copied.</summary>
     internal (int Vertices, int Indices) CopyInto(ref Vertex[] vertices, ref int[] indices)
     {
+        // A small mesh (a quad, a line) gets room for three quads at once: a look that adds a stop or a corner, such
+        // as a note's highlight, then fits without a new buffer.
+        const int SmallestVertices = 12, SmallestIndices = 18;
         if (vertices.Length < m_Vertices.Count)
         {
-            vertices = new Vertex[Math.Max(m_Vertices.Count, vertices.Length * 2)];
+            vertices = new Vertex[Math.Max(Math.Max(m_Vertices.Count, vertices.Length * 2), SmallestVertices)];
         }
         if (indices.Length < m_Indices.Count)
         {
-            indices = new int[Math.Max(m_Indices.Count, indices.Length * 2)];
+            indices = new int[Math.Max(Math.Max(m_Indices.Count, indices.Length * 2), SmallestIndices)];
         }
         m_Vertices.CopyTo(vertices);
         m_Indices.CopyTo(indices);
