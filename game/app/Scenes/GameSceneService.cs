@@ -1,4 +1,6 @@
 using Orvane.Engine;
+using Orvane.Engine.Assets;
+using Orvane.Engine.Audio;
 using Orvane.Engine.Scenes;
 using Orvane.Framework.Core;
 using Orvane.GameLoop;
@@ -58,8 +60,31 @@ public class GameSceneService : SceneService<IContext>, IInitializable<IContext>
 
     /// <summary>Loads the song scene with its one parameter, the song, scheme and instrument to play.</summary>
     public ISceneOperation LoadSongGameplay(LoadingType type, SongSettingsID songID, ControlSchemeSettings controlScheme,
-        InstrumentSettingsID instrumentID) =>
-        LoadScene(SongSceneId, type, [new SongGameplayScene.SongSceneConfig(songID, controlScheme, instrumentID)]);
+        InstrumentSettingsID instrumentID)
+    {
+        ReadSoundsAhead(songID, instrumentID);
+        return LoadScene(SongSceneId, type, [new SongGameplayScene.SongSceneConfig(songID, controlScheme, instrumentID)]);
+    }
+
+    // The song's sounds are what its scene waits for last: their decoding starts with the scene's load, not after it.
+    private static void ReadSoundsAhead(SongSettingsID songID, InstrumentSettingsID instrumentID)
+    {
+        if (AssetManager.Current is not { } assets)
+        {
+            return;
+        }
+        if (songID.GetSettings()?.AudioClipReference.Address is { Length: > 0 } song)
+        {
+            assets.ReadAhead(song, typeof(AudioClip));
+        }
+        foreach (var sample in instrumentID.GetSettings()?.NoteSamples ?? [])
+        {
+            if (sample.NoteClipReference.Address is { Length: > 0 } note)
+            {
+                assets.ReadAhead(note, typeof(AudioClip));
+            }
+        }
+    }
 
     private static SceneSettingsCollection Scenes =>
         SettingsManager.SceneSettings ?? throw new InvalidOperationException("The scene settings are not loaded.");

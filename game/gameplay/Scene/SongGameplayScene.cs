@@ -91,8 +91,10 @@ public class SongGameplayScene : BaseScene
         m_SceneConfig = config;
         m_ControlScheme = config.ControlScheme;
         m_InstrumentID = config.InstrumentID;
-        await Song(config.SongID).LoadAudioClip();
-        await Instrument(config.InstrumentID).LoadAudioClips();
+        // The song and its instrument load side by side.
+        var song = Song(config.SongID).LoadAudioClip();
+        var instrument = Instrument(config.InstrumentID).LoadAudioClips();
+        await Task.WhenAll(song, instrument);
         // The back key may have left for the menu while the sounds loaded: the song does not start in a scene that goes.
         if (m_Leaving || IsDestroyed)
         {

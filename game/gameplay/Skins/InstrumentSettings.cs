@@ -32,13 +32,7 @@ public class InstrumentSettings : SettingObject, IShopItemSettings
     CurrencyValue IShopItemSettings.Price => Price;
 
     /// <summary>Loads the samples one after the other, in their order.</summary>
-    public async Task LoadAudioClips()
-    {
-        foreach (var sample in NoteSamples)
-        {
-            await sample.LoadAudioClip();
-        }
-    }
+    public Task LoadAudioClips() => Task.WhenAll(NoteSamples.Select(sample => sample.LoadAudioClip()));
 
     public void UnloadAudioClips()
     {
