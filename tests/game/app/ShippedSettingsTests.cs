@@ -19,19 +19,12 @@ namespace Pellamy.Game.Tests.App;
 [Collection("ProcessWide")]
 public sealed class ShippedSettingsTests : IDisposable
 {
-    private readonly Action<LogLevel, string> m_Sink = EngineLog.Sink;
-    private readonly List<string> m_Errors = [];
+    private readonly CaughtLog m_Errors;
     private readonly AssetManager m_Assets;
 
     public ShippedSettingsTests()
     {
-        EngineLog.Sink = (level, text) =>
-        {
-            if (level >= LogLevel.Error)
-            {
-                m_Errors.Add(text);
-            }
-        };
+        m_Errors = new CaughtLog();
         // The offers' settings name their card templates, whose components are the game's and the framework's.
         Orvane.Engine.Serialization.TypeRegistry.RegisterAssembly(typeof(SettingsManager).Assembly);
         Orvane.Engine.Serialization.TypeRegistry.RegisterAssembly(typeof(Orvane.Framework.Visuals.DynamicMaterial).Assembly);
@@ -44,7 +37,7 @@ public sealed class ShippedSettingsTests : IDisposable
     {
         BaseSettingsManager.Unload();
         BaseSettingsManager.AssetSource = null;
-        EngineLog.Sink = m_Sink;
+        m_Errors.Dispose();
     }
 
     [Fact]

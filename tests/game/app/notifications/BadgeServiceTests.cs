@@ -13,9 +13,8 @@ public sealed class BadgeServiceTests : IClassFixture<ShippedSettingsScope>, IDi
 {
     private static readonly MiniNotificationId s_Daily = new(0);
 
-    private readonly Action<LogLevel, string> m_Sink = EngineLog.Sink;
     private readonly Preferences m_Preferences = Preferences.Current;
-    private readonly List<string> m_Errors = [];
+    private readonly CaughtLog m_Errors;
     private readonly HeadlessHost m_Host = new(new EngineLoop(new Random(1)));
     private readonly PlayerRig m_Player = new();
     private readonly DebugService m_Debug = new();
@@ -24,13 +23,7 @@ public sealed class BadgeServiceTests : IClassFixture<ShippedSettingsScope>, IDi
 
     public BadgeServiceTests()
     {
-        EngineLog.Sink = (level, text) =>
-        {
-            if (level >= LogLevel.Error)
-            {
-                m_Errors.Add(text);
-            }
-        };
+        m_Errors = new CaughtLog();
         Preferences.Current = Preferences.InMemory();
         TesterMode.IsOn = true;
         m_Player.Context.Locator.Register(m_Debug);
@@ -43,7 +36,7 @@ public sealed class BadgeServiceTests : IClassFixture<ShippedSettingsScope>, IDi
     {
         m_Host.Loop.Shutdown();
         Preferences.Current = m_Preferences;
-        EngineLog.Sink = m_Sink;
+        m_Errors.Dispose();
     }
 
     private int SaveRequests => m_Player.User.PendingSaveRequests;

@@ -27,18 +27,10 @@ namespace Pellamy.Game.Tests.Gui.Menu;
 /// </summary>
 internal sealed class MenuRig : IDisposable
 {
-    private readonly Action<LogLevel, string> m_Sink = EngineLog.Sink;
-
     /// <param name="remoteSongs">The remote song list's text; null registers no remote configuration at all.</param>
     public MenuRig(string? remoteSongs = null, bool withRemoteConfig = false, Action<GameContext>? register = null)
     {
-        EngineLog.Sink = (level, text) =>
-        {
-            if (level >= LogLevel.Error)
-            {
-                Errors.Add(text);
-            }
-        };
+        Errors = new CaughtLog();
         TypeRegistry.RegisterLoadedAssemblies();
         TypeRegistry.RegisterAssembly(typeof(MenuScreen).Assembly);
         Loop = new EngineLoop(new Random(3));
@@ -101,7 +93,7 @@ internal sealed class MenuRig : IDisposable
 
     public ScoreService Score { get; } = new();
 
-    public List<string> Errors { get; } = [];
+    public CaughtLog Errors { get; }
 
     public int Coins
     {
@@ -144,7 +136,7 @@ internal sealed class MenuRig : IDisposable
         BaseSettingsManager.Unload();
         BaseSettingsManager.AssetSource = null;
         AssetManager.Current = null!;
-        EngineLog.Sink = m_Sink;
+        Errors.Dispose();
     }
 
     /// <summary>Keeps each song load it is asked for, with its parameter, and leaves it pending until the test ends it.</summary>

@@ -27,17 +27,9 @@ namespace Pellamy.Game.Tests.Gui.Score;
 /// </summary>
 internal sealed class ScoreScreenRig : IDisposable
 {
-    private readonly Action<LogLevel, string> m_Sink = EngineLog.Sink;
-
     public ScoreScreenRig()
     {
-        EngineLog.Sink = (level, text) =>
-        {
-            if (level >= LogLevel.Error)
-            {
-                Errors.Add(text);
-            }
-        };
+        Errors = new CaughtLog();
         TypeRegistry.RegisterLoadedAssemblies();
         TypeRegistry.RegisterAssembly(typeof(ScoreScreen).Assembly);
         FieldRules.RegisterAssetType(typeof(AudioClip));
@@ -88,7 +80,7 @@ internal sealed class ScoreScreenRig : IDisposable
 
     public ShareSheet Share { get; } = new();
 
-    public List<string> Errors { get; } = [];
+    public CaughtLog Errors { get; }
 
     public int Coins => Player.Data.CurrencyData!.GetValue(Pellamy.Game.App.Currencies.Currency.Coin);
 
@@ -141,7 +133,7 @@ internal sealed class ScoreScreenRig : IDisposable
         BaseSettingsManager.AssetSource = null;
         AssetManager.Current = null!;
         AudioSystem.Current = null!;
-        EngineLog.Sink = m_Sink;
+        Errors.Dispose();
     }
 
     private sealed class AudioUpdater : Component

@@ -13,8 +13,7 @@ public sealed class SpecialOfferManagerTests : IDisposable
     private static readonly DateTime s_Noon = new(2026, 5, 4, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly Preferences m_SavedPreferences = Preferences.Current;
-    private readonly Action<LogLevel, string> m_Sink = EngineLog.Sink;
-    private readonly List<string> m_Warnings = [];
+    private readonly CaughtLog m_Warnings;
     private readonly Clock m_Clock = new() { UtcNow = s_Noon };
     private readonly Offer m_Hour = new("hour", "Offers", TimeSpan.FromHours(1));
     private readonly Offer m_Day = new("day", "Offers", TimeSpan.FromDays(1));
@@ -23,19 +22,13 @@ public sealed class SpecialOfferManagerTests : IDisposable
     public SpecialOfferManagerTests()
     {
         Preferences.Current = Preferences.InMemory();
-        EngineLog.Sink = (level, text) =>
-        {
-            if (level >= LogLevel.Warning)
-            {
-                m_Warnings.Add(text);
-            }
-        };
+        m_Warnings = new CaughtLog(LogLevel.Warning);
     }
 
     public void Dispose()
     {
         Preferences.Current = m_SavedPreferences;
-        EngineLog.Sink = m_Sink;
+        m_Warnings.Dispose();
     }
 
     private SpecialOfferManager Start(List<IActiveSpecialOffer>? expired = null)

@@ -24,20 +24,13 @@ public sealed class PurchaseFlowTests : IDisposable
     private readonly DemoShopProductSettings m_Pack = Pack("coins_pack", (Currency.Coin, 500), ((Currency)1, 2));
     private readonly SpecialOfferSettings m_Offer = new() { ProductId = "offer_day", m_OfferDuration = TimeSpan.FromHours(1) };
     private readonly TestProduct m_Orphan = TestProduct.Make("orphan");
-    private readonly List<string> m_Errors = [];
-    private readonly Action<LogLevel, string> m_Sink = EngineLog.Sink;
+    private readonly CaughtLog m_Errors;
     private PlayerRig m_Player = new();
     private Scope m_Scope = null!;
 
     public PurchaseFlowTests()
     {
-        EngineLog.Sink = (level, text) =>
-        {
-            if (level >= LogLevel.Error)
-            {
-                m_Errors.Add(text);
-            }
-        };
+        m_Errors = new CaughtLog();
         m_Offer.SetGuid(Guid.NewGuid());
         m_Store.Offer("coins_pack", 0.99m);
         m_Store.Offer("offer_day", 1.99m);
@@ -50,7 +43,7 @@ public sealed class PurchaseFlowTests : IDisposable
     {
         m_Host.Loop.Shutdown();
         StandardPurchaser.ForgetStore();
-        EngineLog.Sink = m_Sink;
+        m_Errors.Dispose();
     }
 
     private static DemoShopProductSettings Pack(string id, params (Currency Currency, int Value)[] payout)
