@@ -6,7 +6,9 @@ namespace Orvane.Engine.UI;
 
 /// <summary>
 /// A control that shows the chosen option and, when clicked, opens a list of all options over everything else on its
-/// canvas; choosing one closes the list, as does a press anywhere outside it. A long list scrolls.
+/// canvas; choosing one closes the list, as does a press anywhere outside it or the back key. While the list is open
+/// it holds the input of everything beneath it, so that the back key that closes it reaches nothing else. A long list
+/// scrolls.
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler
 {
@@ -37,6 +39,7 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     private SceneObject? m_Blocker;
     private SceneObject? m_List;
+    private IDisposable? m_InputHold;
     private readonly List<Button> m_Items = [];
 
     public UIEvent<int> OnValueChanged { get; } = new();
@@ -118,8 +121,10 @@ public class Dropdown : Selectable, IPointerClickHandler
         var blockerButton = m_Blocker.AddComponent<Button>();
         blockerButton.Transition = Transition.None;
         blockerButton.OnClick.AddListener(Hide);
+        m_InputHold = EngineLoop.Main.Events.BlockInput(m_Blocker);
 
-        m_List = NewChild("Dropdown List", root.SceneObject);
+        // The list lies inside the blocker, which covers the canvas, so that both take presses while the rest is held.
+        m_List = NewChild("Dropdown List", m_Blocker);
         var list = (RectTransform)m_List.Transform;
         var own = RectTransform.WorldBounds;
         var toRoot = root.InverseTransformPoint(new Vector3(own.XMin, own.YMin, 0));
@@ -160,13 +165,49 @@ public class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
-    public void Hide()
+    public void Hide() => Hide(releaseNow: false);
+
+    private void Hide(bool releaseNow)
     {
         m_Blocker?.Destroy();
         m_List?.Destroy();
         m_Blocker = null;
         m_List = null;
         m_Items.Clear();
+        if (m_InputHold is { } hold)
+        {
+            m_InputHold = null;
+            // Whatever looks at this frame's keys after the list closed still finds them held.
+            if (releaseNow)
+            {
+                hold.Dispose();
+            }
+            else
+            {
+                ReleaseAtFrameEnd(hold).Forget("drop-down input hold");
+            }
+        }
+    }
+
+    private static async Task ReleaseAtFrameEnd(IDisposable hold)
+    {
+        try
+        {
+            await Wait.EndOfFrame();
+        }
+        finally
+        {
+            hold.Dispose();
+        }
+    }
+
+    protected internal override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (IsExpanded && EngineLoop.Main.Input.BackPressed)
+        {
+            Hide();
+        }
     }
 
     protected internal override void OnEnabled()
@@ -177,7 +218,7 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     protected internal override void OnDisabled()
     {
-        Hide();
+        Hide(releaseNow: true);
         base.OnDisabled();
     }
 

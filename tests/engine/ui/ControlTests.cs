@@ -176,4 +176,45 @@ public class ControlTests
         Assert.Equal([2], chosen);
         Assert.Equal("High", caption.Content);
     }
+
+    [Fact]
+    public void The_back_key_closes_an_open_drop_down_list_and_nothing_beneath_it_takes_that_key()
+    {
+        var ui = new UITestScene();
+        // Made before the drop-down, so it looks at the keys earlier in each frame, as a scene's screen stack does.
+        var beneath = ui.Root.SceneObject.AddComponent<BackKeyWatcher>();
+        var dropdown = AddControl<Dropdown>(ui, "language", new Vector2(200, 40), new Vector2(0, 200));
+        dropdown.AddOptions(["English", "Deutsch"]);
+        ui.Frame();
+        ui.Click(dropdown.RectTransform);
+        Assert.True(dropdown.IsExpanded);
+
+        PressBack(ui);
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(0, beneath.BacksTaken);
+        PressBack(ui);
+        Assert.Equal(1, beneath.BacksTaken);
+    }
+
+    private static void PressBack(UITestScene ui)
+    {
+        ui.Loop.Input.Queue.Key(Orvane.Engine.Input.Key.Escape, true);
+        ui.Frame();
+        ui.Loop.Input.Queue.Key(Orvane.Engine.Input.Key.Escape, false);
+        ui.Frame();
+    }
+
+    private sealed class BackKeyWatcher : Component
+    {
+        public int BacksTaken { get; private set; }
+
+        protected override void OnUpdate()
+        {
+            if (EngineLoop.Main.Input.BackPressed && !EngineLoop.Main.Events.IsInputBlocked)
+            {
+                BacksTaken++;
+            }
+        }
+    }
 }
