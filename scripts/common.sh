@@ -55,7 +55,7 @@ build_release() {
   local rid
   rid=$(dotnet --info | awk '$1 == "RID:" { print $2; exit }')
   if ! dotnet publish "$ROOT/tools/Pellamy.Tools.csproj" -c Release -r "$rid" --self-contained false \
-      -p:PublishReadyToRun=true -o "$READY_DIR" -nologo -v:q -clp:NoSummary >&2; then
+      -p:PublishReadyToRun=true -o "$READY_DIR" -nologo -v:q -clp:NoSummary -nodeReuse:false >&2; then
     echo "The build failed." >&2
     exit 1
   fi
