@@ -10,9 +10,9 @@ namespace Pellamy.Tools.Drive;
 
 /// <summary>
 /// The driver's own account of the player's coins. Every frame it reads the balance and asks each rise to be owed:
-/// to a score screen or a free-coins claim that is (or was a moment ago) open, up to its reward at the highest
-/// multiplier, each screen paying once; or to a coin pack bought in the store during the run, for exactly its payout,
-/// each purchase paying once. A balance below zero, or a rise that nothing owes, ends the run.
+/// to a score screen or a free-coins claim that is (or was a moment ago) open, for its reward as it stands or at one
+/// of its meter's multipliers, each screen paying once; or to a coin pack bought in the store during the run, for
+/// exactly its payout, each purchase paying once. A balance below zero, or a rise that nothing owes, ends the run.
 /// </summary>
 public sealed class CoinLedger
 {
@@ -42,12 +42,13 @@ public sealed class CoinLedger
         m_Payouts = ReadPayouts();
     }
 
-    private sealed class Owed(string source, object? screen, int most, bool exact)
+    private sealed class Owed(string source, object? screen, IEnumerable<int> amounts)
     {
         public string Source { get; } = source;
         public object? Screen { get; } = screen;
-        public int Most { get; set; } = most;
-        public bool Exact { get; } = exact;
+
+        /// <summary>What it may pay: a pack's payout, or a reward as it stands or at one of its meter's multipliers.</summary>
+        public SortedSet<int> Amounts { get; } = [.. amounts];
         public bool Paid { get; set; }
         public int FramesGone { get; set; }
 
@@ -138,11 +139,12 @@ public sealed class CoinLedger
     private void Pay(int rise)
     {
         // Exact purchases first, then the open screens, oldest first.
-        var owed = m_Owed.FirstOrDefault(o => !o.Paid && o.Exact && o.Most == rise)
-            ?? m_Owed.FirstOrDefault(o => !o.Paid && !o.Exact && rise <= o.Most);
+        // Purchases first, then the open screens, oldest first.
+        var owed = m_Owed.FirstOrDefault(o => !o.Paid && o.Screen == null && o.Amounts.Contains(rise))
+            ?? m_Owed.FirstOrDefault(o => !o.Paid && o.Amounts.Contains(rise));
         if (owed == null)
         {
-            string open = string.Join(", ", m_Owed.Where(o => !o.Paid).Select(o => $"{o.Source} up to {o.Most}"));
+            string open = string.Join(", ", m_Owed.Where(o => !o.Paid).Select(o => $"{o.Source} ({string.Join(" or ", o.Amounts)})"));
             string paid = string.Join(", ", m_Owed.Where(o => o.Paid).Select(o => o.Source));
             throw new DriveFailure($"the coins rose by {rise} to {m_Balance} with nothing owing it (owed: {(open.Length == 0 ? "nothing" : open)}; already paid: {(paid.Length == 0 ? "nothing" : paid)})");
         }
@@ -172,7 +174,7 @@ public sealed class CoinLedger
             {
                 if (m_SeenPurchases.Add(id) && m_Payouts.TryGetValue(product, out int coins) && coins > 0)
                 {
-                    m_Owed.Add(new Owed($"purchase {id} of {product}", null, coins, exact: true));
+                    m_Owed.Add(new Owed($"purchase {id} of {product}", null, [coins]));
                 }
             }
         }
@@ -189,34 +191,40 @@ public sealed class CoinLedger
         m_Owed.RemoveAll(o => o.Paid && o.FramesGone > 600);
     }
 
-    private void Note(string source, Component screen, int most)
+    private void Note(string source, Component screen, List<int> amounts)
     {
-        if (!screen.IsActiveAndEnabled || most <= 0)
+        if (!screen.IsActiveAndEnabled || amounts.Count == 0)
         {
             return;
         }
         var owed = m_Owed.LastOrDefault(o => ReferenceEquals(o.Screen, screen) && !o.Closed);
         if (owed == null)
         {
-            m_Owed.Add(new Owed(source, screen, most, exact: false));
+            m_Owed.Add(new Owed(source, screen, amounts));
         }
         else if (!owed.Paid)
         {
-            // The reward is worked out as the screen opens; the owed amount follows it until it is paid.
-            owed.Most = Math.Max(owed.Most, most);
+            // The reward is worked out as the screen opens; what is owed follows it until it is paid.
+            owed.Amounts.UnionWith(amounts);
         }
     }
 
-    private static int Multiplied(int reward, Component screen)
+    // The reward as it stands, and at each of the meter's multipliers, cut to whole coins.
+    private static List<int> Multiplied(int reward, Component screen)
     {
-        float top = 1f;
+        var amounts = new List<int>();
+        if (reward <= 0)
+        {
+            return amounts;
+        }
+        amounts.Add(reward);
         if (screen.GetComponentInChildren<RewardMeterWidget>(includeInactive: true) is { } meter && s_Multipliers?.GetValue(meter) is float[] multipliers)
         {
             foreach (float m in multipliers)
             {
-                top = Math.Max(top, m);
+                amounts.Add((int)(m * reward));
             }
         }
-        return (int)Math.Ceiling(reward * (double)top);
+        return amounts;
     }
 }

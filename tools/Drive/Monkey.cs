@@ -459,10 +459,19 @@ public sealed class Monkey
         }
     }
 
-    private bool Blocked()
+    // What holds the input, or null when nothing does.
+    private string? Blocked()
     {
+        if (m_Loop.Events.IsInputBlocked)
+        {
+            return "the interface's input block";
+        }
         var holder = m_Screens.TopHolder();
-        return m_Loop.Events.IsInputBlocked || holder != null && (Flag(holder, "IsInputBlocked") || Flag(holder, "IsProcessRunning"));
+        if (holder != null && Flag(holder, "IsInputBlocked"))
+        {
+            return $"{holder.GetType().Name}'s input block";
+        }
+        return holder != null && Flag(holder, "IsProcessRunning") ? $"a screen change of {holder.GetType().Name} that does not end" : null;
     }
 
     private static bool Flag(object holder, string name) =>
@@ -470,7 +479,7 @@ public sealed class Monkey
 
     private void CheckBlock(double now)
     {
-        if (!Blocked())
+        if (Blocked() is not { } what)
         {
             m_BlockedSince = double.NaN;
             return;
@@ -481,7 +490,7 @@ public sealed class Monkey
         }
         else if (now - m_BlockedSince > BlockLimitSeconds)
         {
-            throw new DriveFailure($"input stayed blocked for {BlockLimitSeconds:0} seconds of game time ({m_Screens.DescribeTop()})");
+            throw new DriveFailure($"input stayed blocked by {what} for {BlockLimitSeconds:0} seconds of game time ({m_Screens.DescribeTop()})");
         }
     }
 

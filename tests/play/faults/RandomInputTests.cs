@@ -76,4 +76,30 @@ public sealed class RandomInputTests(ITestOutputHelper output) : IDisposable
             new DriveOptions { DataDir = Data, Root = root });
         Assert.True(result.ExitCode == 0, result.Error);
     }
+
+    [Fact]
+    public void A_rise_of_the_coins_that_no_reward_or_purchase_owes_ends_the_run()
+    {
+        // Coins from nowhere, as a grant paid a second time would bring them.
+        bool added = false;
+        var options = new DriveOptions
+        {
+            DataDir = Data,
+            FrameObserver = (loop, _) =>
+            {
+                if (!added && loop.Time.UnscaledTime > 5
+                    && loop.FindFirst<Orvane.GameLoop.GameBase>()?.Context?.Locator.Get<Pellamy.Game.App.Player.User>()?.Data.CurrencyData is { } coins)
+                {
+                    coins.Add(Pellamy.Game.App.Currencies.Currency.Coin, 77);
+                    added = true;
+                }
+            },
+        };
+
+        var result = GameDrive.Run("wait 2\nmonkey 10 3\n", options);
+
+        Assert.True(added);
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("the coins rose by 77", result.Error, StringComparison.Ordinal);
+    }
 }
