@@ -17,7 +17,7 @@ namespace Pellamy.Tools.Drive;
 /// </summary>
 public sealed class Monkey
 {
-    /// <summary>Game time that input may stay blocked, with nothing held, before the run calls it stuck.</summary>
+    /// <summary>Game time that input may stay blocked, with no control taking a click, before the run calls it stuck.</summary>
     public const double BlockLimitSeconds = 90;
 
     private static readonly Key[] s_Keys =
@@ -160,7 +160,8 @@ public sealed class Monkey
     {
         int roll = m_Random.Next(100);
         string? top = m_Screens.TopName();
-        if (top == "GameScreen" && roll < 60)
+        // The tester menu may lie over a song: then it is what takes the input.
+        if (top == "GameScreen" && roll < 60 && m_Loop.FindFirst<Pellamy.Game.App.Debug.InstaCodesScreenView>() == null)
         {
             // A song is mostly played to its end, with the pointer held and slid across, now and then let go.
             if (roll < 50)
@@ -484,8 +485,9 @@ public sealed class Monkey
             m_BlockedSince = double.NaN;
             return;
         }
-        if (double.IsNaN(m_BlockedSince))
+        if (double.IsNaN(m_BlockedSince) || m_Frame % 30 == 0 && AnyLiveControl())
         {
+            // A view drawn over everything holds the input of all beneath it and takes its own: that is no stuck input.
             m_BlockedSince = now;
         }
         else if (now - m_BlockedSince > BlockLimitSeconds)
@@ -571,6 +573,15 @@ public sealed class Monkey
     }
 
     private void OnProbe() => m_ProbeClicked = true;
+
+    private bool AnyLiveControl()
+    {
+        m_Controls.Clear();
+        m_Loop.FindAll(m_Controls);
+        bool any = m_Controls.Any(m_Loop.Events.IsClickable);
+        m_Controls.Clear();
+        return any;
+    }
 
     private Button? LiveButton()
     {
