@@ -38,7 +38,8 @@ public sealed class RandomInputTests(ITestOutputHelper output) : IDisposable
         var screens = new SortedSet<string>(StringComparer.Ordinal);
         while (played < seconds - 0.5)
         {
-            double span = Math.Min(SegmentSeconds, seconds - played);
+            // Even a short run starts three times, so that its time is not all one song.
+            double span = Math.Min(Math.Min(SegmentSeconds, Math.Max(30, seconds / 3)), seconds - played);
             string script = $"wait 2\nmonkey {span.ToString(CultureInfo.InvariantCulture)} {seed + starts}\n";
             var (exit, error, printed) = DriverProcess.Run(script, Data, TimeSpan.FromMinutes(30), "--root", root);
             starts++;
