@@ -216,6 +216,16 @@ public sealed class Sequence : Tween
         }
     }
 
+    internal override void Rewind()
+    {
+        base.Rewind();
+        foreach (var entry in m_Entries)
+        {
+            entry.FiredPass = -1;
+            entry.Tween?.Rewind();
+        }
+    }
+
     internal override void KillNow()
     {
         if (!IsActive)

@@ -19,10 +19,17 @@ public abstract class Tween
     private TaskCompletionSource? m_Ended;
     private bool m_Fresh = true;
     private bool m_Completing;
+    private int m_Restarts;
 
     private protected Tween(TweenRunner runner) => Runner = runner;
 
     internal TweenRunner Runner { get; }
+
+    /// <summary>True while the runner's list holds this tween.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>The runner's pass in which this tween was restarted; that pass leaves it alone, as it would a new tween.</summary>
+    internal int SkipPass { get; set; } = -1;
 
     /// <summary>The sequence that owns and drives this tween, or null for one the runner drives.</summary>
     public Sequence? Owner { get; internal set; }
@@ -86,6 +93,38 @@ public abstract class Tween
     public void Play() => IsPlaying = true;
 
     public void Pause() => IsPlaying = false;
+
+    /// <summary>
+    /// Plays the tween again from its start, with the same steps, settings and callbacks, whether it still runs, has
+    /// completed or was killed: a tween that plays often is made once. Start values are read anew, as for a new tween.
+    /// </summary>
+    public void Restart()
+    {
+        if (Owner != null)
+        {
+            throw new InvalidOperationException($"{this} belongs to a sequence; restart the sequence instead.");
+        }
+        Rewind();
+        Runner.Relist(this);
+    }
+
+    /// <summary>Puts the tween back to the state it was made in.</summary>
+    internal virtual void Rewind()
+    {
+        IsActive = true;
+        IsPlaying = true;
+        IsComplete = false;
+        HasStarted = false;
+        CompletedLoops = 0;
+        Elapsed = 0;
+        m_Fresh = true;
+        m_Completing = false;
+        m_Restarts++;
+        if (m_Ended is { Task.IsCompleted: true })
+        {
+            m_Ended = null;
+        }
+    }
 
     /// <summary>Jumps to the end, runs the completion callback and kills the tween. Endless loops end with the current one.</summary>
     public void Complete()
@@ -254,8 +293,13 @@ public abstract class Tween
     {
         m_Completing = true;
         IsComplete = true;
+        int restarts = m_Restarts;
         Invoke(m_OnComplete);
-        KillNow();
+        // A completion callback may play the tween again.
+        if (restarts == m_Restarts)
+        {
+            KillNow();
+        }
     }
 
     /// <summary>Ends the tween where it stands; the runner drops it at its next pass.</summary>

@@ -7,6 +7,7 @@ namespace Orvane.Engine.Tweening;
 public sealed class TweenRunner : IFrameSystem
 {
     private readonly List<Tween> m_Tweens = [];
+    private int m_Pass;
 
     /// <summary>The ease of every tween that names none.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -34,15 +35,26 @@ public sealed class TweenRunner : IFrameSystem
         ArgumentNullException.ThrowIfNull(setter);
         ArgumentNullException.ThrowIfNull(lerp);
         var tween = new Tweener<T>(this, getter, setter, end, duration, lerp);
-        m_Tweens.Add(tween);
+        Relist(tween);
         return tween;
     }
 
     public Sequence Sequence()
     {
         var sequence = new Sequence(this);
-        m_Tweens.Add(sequence);
+        Relist(sequence);
         return sequence;
+    }
+
+    /// <summary>Drives a new or restarted tween from the next pass on.</summary>
+    internal void Relist(Tween tween)
+    {
+        tween.SkipPass = m_Pass;
+        if (!tween.Listed)
+        {
+            tween.Listed = true;
+            m_Tweens.Add(tween);
+        }
     }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
@@ -91,12 +103,13 @@ public sealed class TweenRunner : IFrameSystem
 
     public void Tick(GameTime time)
     {
-        // Tweens made during this pass get their first step next frame.
+        // Tweens made or restarted during this pass get their first step next frame.
+        int pass = ++m_Pass;
         int count = m_Tweens.Count;
         for (int i = 0; i < count; i++)
         {
             var tween = m_Tweens[i];
-            if (!tween.IsActive || tween.Owner != null)
+            if (!tween.IsActive || tween.Owner != null || tween.SkipPass == pass)
             {
                 continue;
             }
@@ -122,6 +135,10 @@ public sealed class TweenRunner : IFrameSystem
             if (tween.IsActive && tween.Owner == null)
             {
                 m_Tweens[kept++] = tween;
+            }
+            else
+            {
+                tween.Listed = false;
             }
         }
         m_Tweens.RemoveRange(kept, m_Tweens.Count - kept);

@@ -35,6 +35,13 @@ public sealed class Tweener<T> : Tween
         return this;
     }
 
+    /// <summary>Sets a new end value, for a tween that is restarted towards another value.</summary>
+    public Tweener<T> ChangeEndValue(T end)
+    {
+        EndValue = end;
+        return this;
+    }
+
     private protected override void OnFirstStart()
     {
         if (!m_HasFrom)

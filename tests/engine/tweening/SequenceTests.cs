@@ -175,4 +175,21 @@ public class SequenceTests
         Assert.Equal(["first", "second a=7"], m_Journal);
         Assert.False(sequence.IsActive);
     }
+
+    [Fact]
+    public void A_restarted_sequence_plays_its_steps_and_callbacks_again()
+    {
+        var sequence = Build();
+        m_Game.Frames(1 + 150);
+        Assert.False(sequence.IsActive);
+        m_A = m_B = m_C = 2f;
+        sequence.Restart();
+        m_Game.Frames(1 + 30);
+        AssertValues(1.5f, 1f, 2f);
+        m_Game.Frames(60);
+        Assert.Equal(["callback at c=0", "callback at c=2"], m_Journal);
+        m_Game.Frames(60);
+        AssertValues(1f, 1f, 1f);
+        Assert.False(sequence.IsActive);
+    }
 }

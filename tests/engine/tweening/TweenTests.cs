@@ -24,6 +24,43 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_restarted_tween_plays_again_from_the_value_it_finds_towards_its_new_end()
+    {
+        var tween = ValueTo(10f, 1f).SetEase(Ease.Linear);
+        m_Game.Frames(1 + 30);
+        // Midway, killed and restarted in the same frame: one tween runs, as a new one would, from 5 to 20.
+        tween.Kill();
+        tween.ChangeEndValue(20f).Restart();
+        Assert.Equal(1, m_Game.Loop.Tweens.Count);
+        m_Game.Frames(1);
+        Assert.Equal(5f, m_Value, 3);
+        m_Game.Frames(30);
+        Assert.Equal(12.5f, m_Value, 3);
+        m_Game.Frames(30);
+        Assert.Equal(20f, m_Value);
+        Assert.False(tween.IsActive);
+        Assert.Equal(0, m_Game.Loop.Tweens.Count);
+
+        // Restarted once it has ended, and again from its own completion callback.
+        int completions = 0;
+        tween.OnComplete(() =>
+        {
+            if (++completions == 1)
+            {
+                tween.ChangeEndValue(0f).Restart();
+            }
+        });
+        tween.ChangeEndValue(30f).Restart();
+        m_Game.Frames(1 + 60);
+        Assert.Equal(30f, m_Value);
+        Assert.True(tween.IsActive);
+        m_Game.Frames(1 + 60);
+        Assert.Equal(0f, m_Value);
+        Assert.Equal(2, completions);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void A_delayed_tween_starts_from_the_value_when_its_delay_ends()
     {
         var tween = ValueTo(10f, 1f).SetEase(Ease.Linear).SetDelay(0.5f);
