@@ -17,6 +17,12 @@ public sealed class ParticleBurnEmitter(ParticleSystem system) : IBurnEmitter
     public Color StartColor
     {
         get => System.Main.StartColor.Max;
-        set => System.Main.StartColor = value;
+        set
+        {
+            // Set in place: a note change recolours the burn without a new colour object.
+            var start = System.Main.StartColor;
+            start.Min = value;
+            start.Max = value;
+        }
     }
 }
