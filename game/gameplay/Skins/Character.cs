@@ -26,11 +26,9 @@ public class Character : ScreenWidget, IInitializable<IContext>
     [SerializeField] private Animator? m_Animator;
     [SerializeField] private float m_InstrumentScaleFactor = 1f;
     private Tween? m_Tween;
-    // The pose tween's animator, getter, setter and end.
+    // The pose tween and the animator it poses.
+    private Tweener<float>? m_Pose;
     private Animator? m_PoseAnimator;
-    private Func<float>? m_GetPose;
-    private Action<float>? m_SetPose;
-    private Action? m_PoseReached;
     private float m_PoseTarget = float.NaN;
     private InstrumentSettingsID m_CurrentInstrument = new();
 
@@ -97,15 +95,13 @@ public class Character : ScreenWidget, IInitializable<IContext>
             return;
         }
         m_PoseTarget = value;
-        m_Tween?.Kill();
         m_PoseAnimator = m_Animator;
-        // Made once: they read the animator from the field, so no call allocates them again.
-        m_GetPose ??= () => m_PoseAnimator!.GetFloat(PoseValue);
-        m_SetPose ??= v => m_PoseAnimator!.SetFloat(PoseValue, v);
-        m_PoseReached ??= () => m_Tween = null;
-        m_Tween = Tweens.To(m_GetPose, m_SetPose, value, m_Smoothing)
+        // Made once and played again towards each new tone: it reads the animator from the field.
+        m_Pose ??= Tweens.To(() => m_PoseAnimator!.GetFloat(PoseValue), v => m_PoseAnimator!.SetFloat(PoseValue, v), value, m_Smoothing)
             .SetTarget(this)
-            .OnComplete(m_PoseReached);
+            .OnComplete(() => m_Tween = null);
+        m_Pose.ChangeEndValue(value).Restart();
+        m_Tween = m_Pose;
     }
 
     private void Set(bool idle, bool win, int instrumentType)
