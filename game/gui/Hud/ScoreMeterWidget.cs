@@ -30,6 +30,10 @@ public class ScoreMeterWidget : ScreenWidget, IInitializable<IContext>, ISongSco
     private int m_CurrentValue;
     private Tween? m_Tween;
     private ScoreService? m_ScoreService;
+    private readonly List<PulseTween> m_Pulses = [];
+    private readonly Dictionary<Text, AdditionTween> m_Additions = [];
+    // The "+N" texts shown so far: the same few scores come again and again.
+    private readonly Dictionary<int, string> m_AdditionTexts = [];
 
     /// <summary>The score the meter has been told of; the label may still be counting towards it.</summary>
     public int CurrentValue => m_CurrentValue;
@@ -77,37 +81,84 @@ public class ScoreMeterWidget : ScreenWidget, IInitializable<IContext>, ISongSco
         m_CurrentValue = score.BasicScore;
     }
 
-    private void AddScore(int value) => Pulse(value, m_AddScale, Ease.InExpo, m_AddColor);
+    private void AddScore(int value) => Pulse(value, adds: true);
 
-    private void RemoveScore(int value) => Pulse(value, m_RemoveScale, Ease.OutCubic, m_RemoveColor);
+    private void RemoveScore(int value) => Pulse(value, adds: false);
 
-    // A new pulse does not stop one still running: the later count simply writes over the earlier one.
-    private void Pulse(int value, float scale, Ease ease, Color color)
+    // A new pulse does not stop one still running: the later count simply writes over the earlier one. Pulses are
+    // made once and played again when they have ended, so a scored note allocates nothing.
+    private void Pulse(int value, bool adds)
     {
-        var sequence = Tweens.Sequence();
-        sequence.SetTarget(this);
-        if (m_ScoreTransform != null)
+        PulseTween? pulse = null;
+        foreach (var candidate in m_Pulses)
         {
-            sequence.Append(m_ScoreTransform.TweenScale(scale, m_DurationIn).SetEase(ease));
-        }
-        if (m_ScoreValue != null)
-        {
-            var label = m_ScoreValue;
-            float shown = m_CurrentValue;
-            sequence.Join(Tweens.To(() => shown, v =>
+            if (candidate.Adds == adds && !candidate.Sequence.IsActive)
             {
-                shown = v;
-                label.SetNumber((long)v);
-            }, value, m_DurationIn).SetTarget(label));
-            sequence.Join(Tweens.To(label.GetColor, label.SetColor, color, m_DurationIn).SetTarget(label));
-            sequence.AppendCallback(() => label.SetColor(Color.White));
+                pulse = candidate;
+                break;
+            }
         }
-        if (m_ScoreTransform != null)
+        if (pulse == null)
         {
-            sequence.Append(m_ScoreTransform.TweenScale(Vector3.One, m_DurationOut).SetEase(Ease.OutExpo));
+            pulse = adds
+                ? new PulseTween(this, true, m_AddScale, Ease.InExpo, m_AddColor)
+                : new PulseTween(this, false, m_RemoveScale, Ease.OutCubic, m_RemoveColor);
+            m_Pulses.Add(pulse);
         }
-        sequence.OnComplete(KillTween);
-        m_Tween = sequence;
+        pulse.From = m_CurrentValue;
+        pulse.To = value;
+        pulse.Sequence.Restart();
+        m_Tween = pulse.Sequence;
+    }
+
+    /// <summary>One pulse: the meter grows and tints while the label counts from one score to the next, then shrinks back.</summary>
+    private sealed class PulseTween
+    {
+        public readonly bool Adds;
+        public readonly Sequence Sequence;
+        public float From;
+        public float To;
+
+        public PulseTween(ScoreMeterWidget meter, bool adds, float scale, Ease ease, Color color)
+        {
+            Adds = adds;
+            var sequence = Tweens.Sequence();
+            sequence.SetTarget(meter);
+            if (meter.m_ScoreTransform != null)
+            {
+                sequence.Append(meter.m_ScoreTransform.TweenScale(scale, meter.m_DurationIn).SetEase(ease));
+            }
+            if (meter.m_ScoreValue != null)
+            {
+                var label = meter.m_ScoreValue;
+                // The count runs from 0 to 1 and is spread over this pulse's scores, the same steps as a tween between them.
+                sequence.Join(Tweens.To(() => 0f, t => label.SetNumber((long)(From + (To - From) * t)), 1f, meter.m_DurationIn).SetTarget(label));
+                sequence.Join(Tweens.To(label.GetColor, label.SetColor, color, meter.m_DurationIn).SetTarget(label));
+                sequence.AppendCallback(() => label.SetColor(Color.White));
+            }
+            if (meter.m_ScoreTransform != null)
+            {
+                sequence.Append(meter.m_ScoreTransform.TweenScale(Vector3.One, meter.m_DurationOut).SetEase(Ease.OutExpo));
+            }
+            sequence.OnComplete(meter.KillTween);
+            Sequence = sequence;
+        }
+    }
+
+    /// <summary>The rise and fade of one "+N" label, made once for each label the pool hands out.</summary>
+    private sealed class AdditionTween
+    {
+        public readonly Sequence Sequence;
+        public readonly Tweener<float> Rise;
+
+        public AdditionTween(ScoreAdditionsPool pool, Text label, float home, float seconds)
+        {
+            Rise = label.Transform.TweenLocalMoveY(home, seconds);
+            Sequence = Tweens.Sequence()
+                .Append(Rise)
+                .Join(Tweens.To(() => label.Color.A, a => label.Color = label.Color.WithAlpha(a), 0f, seconds).SetTarget(label))
+                .AppendCallback(() => pool.Release(label));
+        }
     }
 
     private void CreatAddEffect(int n)
@@ -118,14 +169,24 @@ public class ScoreMeterWidget : ScreenWidget, IInitializable<IContext>, ISongSco
         }
         var pool = m_ScoreAdditions;
         var label = pool.Get(parent.SceneObject);
-        label.Content = string.Format(CultureInfo.CurrentCulture, AdditionFormat, n);
+        if (!m_AdditionTexts.TryGetValue(n, out var content))
+        {
+            content = string.Format(CultureInfo.CurrentCulture, AdditionFormat, n);
+            m_AdditionTexts[n] = content;
+        }
+        label.Content = content;
         var home = m_ScoreTransform.LocalPosition;
         label.Transform.LocalPosition = home with { Y = home.Y - m_ScoreAdditionsY };
         float seconds = m_DurationIn + m_DurationOut;
-        Tweens.Sequence()
-            .Append(label.Transform.TweenLocalMoveY(home.Y, seconds))
-            .Join(Tweens.To(() => label.Color.A, a => label.Color = label.Color.WithAlpha(a), 0f, seconds).SetTarget(label))
-            .AppendCallback(() => pool.Release(label));
+        if (m_Additions.TryGetValue(label, out var addition) && !addition.Sequence.IsActive)
+        {
+            addition.Rise.ChangeEndValue(home.Y);
+            addition.Sequence.Restart();
+        }
+        else
+        {
+            m_Additions[label] = new AdditionTween(pool, label, home.Y, seconds);
+        }
     }
 
     /// <summary>Ends the last pulse at once.</summary>
