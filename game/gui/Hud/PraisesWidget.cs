@@ -22,6 +22,9 @@ public class PraisesWidget : ScreenWidget, IInitializable<IContext>, ISongScoreL
     private ScoreService? m_ScoreService;
     private Tween? m_Tween;
     private ScorePraise[]? m_Praises;
+    private Sequence? m_Pop;
+    // The praises shown so far, by multiplier and word: a song shows the same few again and again.
+    private readonly Dictionary<(int, string), string> m_Texts = [];
 
     /// <summary>The praise table; the shipped gameplay settings' when none is given.</summary>
     public ScorePraise[] Praises
@@ -47,7 +50,15 @@ public class PraisesWidget : ScreenWidget, IInitializable<IContext>, ISongScoreL
             return;
         }
         int percent = (int)(last.Accuracy * 100f);
-        var row = Array.Find(Praises, r => r.AccuracyRange.Length >= 2 && r.AccuracyRange[0] <= percent && percent <= r.AccuracyRange[1]);
+        ScorePraise? row = null;
+        foreach (var r in Praises)
+        {
+            if (r.AccuracyRange.Length >= 2 && r.AccuracyRange[0] <= percent && percent <= r.AccuracyRange[1])
+            {
+                row = r;
+                break;
+            }
+        }
         if (row?.Praise is not { Length: > 0 } texts)
         {
             return;
@@ -59,14 +70,23 @@ public class PraisesWidget : ScreenWidget, IInitializable<IContext>, ISongScoreL
         }
         if (PraiseText != null)
         {
-            PraiseText.Content = string.Format(CultureInfo.InvariantCulture, PraiseFormat, score.Multiplier, text);
+            var key = (score.Multiplier, text);
+            if (!m_Texts.TryGetValue(key, out var content))
+            {
+                content = string.Format(CultureInfo.InvariantCulture, PraiseFormat, score.Multiplier, text);
+                m_Texts[key] = content;
+            }
+            PraiseText.Content = content;
         }
         KillTween();
-        m_Tween = Tweens.Sequence()
+        // Made once and played again for every praise.
+        m_Pop ??= Tweens.Sequence()
             .Append(Transform.TweenScale(Vector3.One, 0.25f).SetEase(Ease.OutElastic))
             .AppendInterval(0.35f)
             .Append(Transform.TweenScale(Vector3.Zero, 0.15f).SetEase(Ease.InExpo))
             .OnComplete(KillTween);
+        m_Pop.Restart();
+        m_Tween = m_Pop;
     }
 
     public void KillTween() => TweenSlot.Complete(ref m_Tween);
