@@ -13,11 +13,14 @@ namespace Pellamy.Play.Tests.Scene;
 [Collection("drive")]
 public sealed class SongFrameAllocationTests
 {
-    [Fact]
-    public void Most_frames_of_the_busiest_song_played_with_one_finger_allocate_nothing()
+    // At 20 frames a second most frames carry a note's start or end, and with it the score pulse, praise and pose.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(20)]
+    public void Most_frames_of_the_busiest_song_played_with_one_finger_allocate_nothing(int fps)
     {
         string busiest = SongList.Load(ToolPaths.Content).Busiest;
-        using var rig = new SongSceneRig(60);
+        using var rig = new SongSceneRig(fps);
         var song = SettingsManager.SongSettings!.Select(s => s.Value).First(s => s.GetName == busiest);
         rig.Load(song.Name, "One finger");
         var follower = new SongFollower(rig.Loop, 0f);
@@ -51,6 +54,6 @@ public sealed class SongFrameAllocationTests
             quiet += b == 0 ? 1 : 0;
         }
         // Frames where a note ends or starts its effects allocate their tweens; the frames between them allocate nothing.
-        Assert.True(quiet * 2 > count, $"only {quiet} of {count} frames allocated nothing");
+        Assert.True(quiet * 2 > count, $"only {quiet} of {count} frames at {fps} fps allocated nothing");
     }
 }
