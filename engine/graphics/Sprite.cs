@@ -11,6 +11,8 @@ public sealed class Sprite
 {
     private Texture m_Texture;
     private PixelRect m_TextureRect;
+    // Set while the picture's pixels have been let go: draws them again before the texture is next needed.
+    private Action<Sprite>? m_Redraw;
 
     public Sprite(Texture texture, PixelRect textureRect, float rasterScale = 1f, Vector2? pivot = null, float pixelsPerUnit = 100f, Vector4 border = default)
     {
@@ -29,10 +31,30 @@ public sealed class Sprite
 
     public string Name { get; set; } = "";
 
-    public Texture Texture => m_Texture;
+    public Texture Texture
+    {
+        get
+        {
+            m_Redraw?.Invoke(this);
+            return m_Texture;
+        }
+    }
 
     /// <summary>Where the picture lies in <see cref="Texture"/>, in texture pixels from its top-left.</summary>
-    public PixelRect TextureRect => m_TextureRect;
+    public PixelRect TextureRect
+    {
+        get
+        {
+            m_Redraw?.Invoke(this);
+            return m_TextureRect;
+        }
+    }
+
+    /// <summary>Whether the picture's pixels are on a texture now; when not, the next use of the texture draws them.</summary>
+    public bool IsDrawn => m_Redraw == null;
+
+    // The texture as it stands, without drawing pixels that were let go.
+    internal Texture CurrentTexture => m_Texture;
 
     /// <summary>Texture pixels per art pixel.</summary>
     public float RasterScale { get; private set; }
@@ -61,10 +83,11 @@ public sealed class Sprite
     {
         get
         {
-            float w = m_Texture.Width, h = m_Texture.Height;
+            var texture = Texture;
+            float w = texture.Width, h = texture.Height;
             float u0 = m_TextureRect.X / w, u1 = m_TextureRect.Right / w;
             float top = m_TextureRect.Y / h, bottom = m_TextureRect.Bottom / h;
-            return m_Texture.FirstRowIsTop ? new Vector4(u0, bottom, u1, top) : new Vector4(u0, 1f - bottom, u1, 1f - top);
+            return texture.FirstRowIsTop ? new Vector4(u0, bottom, u1, top) : new Vector4(u0, 1f - bottom, u1, 1f - top);
         }
     }
 
@@ -74,6 +97,17 @@ public sealed class Sprite
         m_Texture = texture;
         m_TextureRect = textureRect;
         RasterScale = rasterScale;
+        m_Redraw = null;
+        Version++;
+    }
+
+    // The pixels were let go; redraw puts them back (through Retarget) when the texture is next asked for. Until
+    // then the sprite points at a texture of one pixel, so the old one's pixels can be collected.
+    internal void LetGo(Texture standIn, Action<Sprite> redraw)
+    {
+        m_Texture = standIn;
+        m_TextureRect = new PixelRect(0, 0, standIn.Width, standIn.Height);
+        m_Redraw = redraw;
         Version++;
     }
 

@@ -84,6 +84,19 @@ public sealed class TextureAtlas(string name, int pageSize = 2048, int padding =
         return (page, new PixelRect(0, 0, page.Width, page.Height));
     }
 
+    /// <summary>Releases a page taken whole by one large picture; false when the texture is no such page.</summary>
+    public bool ReleaseOwnPage(Texture page)
+    {
+        int i = m_Pages.FindIndex(p => p.Packer == null && p.Page == page);
+        if (i < 0)
+        {
+            return false;
+        }
+        m_Pages[i].Page.Release();
+        m_Pages.RemoveAt(i);
+        return true;
+    }
+
     /// <summary>Releases the pages that nothing in <paramref name="inUse"/> lies on, and returns how many went.</summary>
     public int ReleasePagesOutside(IReadOnlySet<Texture> inUse)
     {

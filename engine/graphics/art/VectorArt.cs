@@ -1,3 +1,5 @@
+using Orvane.Engine.Assets;
+
 namespace Orvane.Engine.Graphics;
 
 /// <summary>
@@ -14,6 +16,8 @@ public static class VectorArt
     private const int LargestRaster = 2048;
 
     private static readonly Lock s_Lock = new();
+    // What a sprite whose pixels were let go points at until they are drawn again.
+    private static readonly Lazy<Texture2D> s_StandIn = new(() => new Texture2D(1, 1) { Name = "vector art let go" });
     private static TextureAtlas s_Atlas = new("vector art", PageSize, 2);
     private static float s_RasterScale = 1f;
 
@@ -61,7 +65,8 @@ public static class VectorArt
             ForgetCollectedArt();
             foreach (var (picture, weak) in s_Art)
             {
-                if (weak.TryGetTarget(out var sprite))
+                // Art whose pixels were let go is drawn at the new scale when it is next used.
+                if (weak.TryGetTarget(out var sprite) && sprite.IsDrawn)
                 {
                     live.Add((picture, sprite));
                 }
@@ -95,6 +100,86 @@ public static class VectorArt
             return true;
         });
         return held;
+    }
+
+    /// <summary>Whether a picture at the current scale is large enough to take a texture of its own.</summary>
+    public static bool IsLarge(VectorPicture picture)
+    {
+        float scale = Fit(picture, RasterScale);
+        return picture.Size.X * scale > PageSize / 2 && picture.Size.Y * scale > PageSize / 2;
+    }
+
+    /// <summary>
+    /// Makes the sprite of a large picture without drawing it: its pixels are drawn when its texture is first asked
+    /// for, or through <see cref="DrawAsync"/> ahead of that. Art that is named but seldom shown, such as a song's
+    /// background, then costs no memory until it is. Main thread only.
+    /// </summary>
+    public static Sprite PlaceUndrawn(VectorPicture picture)
+    {
+        int width = Math.Max(1, (int)MathF.Round(picture.Size.X)), height = Math.Max(1, (int)MathF.Round(picture.Size.Y));
+        var sprite = new Sprite(s_StandIn.Value, new PixelRect(0, 0, width, height), width / picture.Size.X, picture.Pivot, picture.PixelsPerUnit, picture.Border) { Name = picture.Name };
+        lock (s_Lock)
+        {
+            s_Art.Add((picture, new WeakReference<Sprite>(sprite)));
+        }
+        sprite.LetGo(s_StandIn.Value, s => Put(picture, s, Rasterise(picture)));
+        return sprite;
+    }
+
+    /// <summary>
+    /// Lets go of the pixels of a large picture, one with a texture of its own, while its sprite stays: a screen
+    /// that is closed need not hold a full-screen background. The sprite draws them again when its texture is next
+    /// asked for, or through <see cref="DrawAsync"/> ahead of that. Small art shares pages and is kept. Returns
+    /// whether the pixels went. Main thread only.
+    /// </summary>
+    public static bool LetGo(Sprite? sprite)
+    {
+        if (sprite == null || !sprite.IsDrawn || PictureOf(sprite) is not { } picture || !s_Atlas.ReleaseOwnPage(sprite.CurrentTexture))
+        {
+            return false;
+        }
+        sprite.LetGo(s_StandIn.Value, s => Put(picture, s, Rasterise(picture)));
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the pixels of a sprite that <see cref="LetGo"/> let go, off the main thread, and puts them back on a
+    /// texture; a sprite that is drawn already is left as it is. Call on the main thread.
+    /// </summary>
+    public static async Task DrawAsync(Sprite? sprite)
+    {
+        if (sprite == null || sprite.IsDrawn || PictureOf(sprite) is not { } picture)
+        {
+            return;
+        }
+        var raster = AssetManager.Current is { } assets
+            ? await assets.RunInBackground(() => Rasterise(picture))
+            : await Task.Run(() => Rasterise(picture));
+        if (!sprite.IsDrawn)
+        {
+            Put(picture, sprite, raster.Scale == RasterScale ? raster : Rasterise(picture));
+        }
+    }
+
+    private static VectorPicture? PictureOf(Sprite sprite)
+    {
+        lock (s_Lock)
+        {
+            foreach (var (picture, weak) in s_Art)
+            {
+                if (weak.TryGetTarget(out var held) && held == sprite)
+                {
+                    return picture;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static void Put(VectorPicture picture, Sprite sprite, (byte[] Rgba, int Width, int Height, float Scale) raster)
+    {
+        var (page, rect) = s_Atlas.AddOwned(raster.Rgba, raster.Width, raster.Height);
+        sprite.Retarget(page, rect, raster.Width / picture.Size.X);
     }
 
     /// <summary>Parses the first picture off the main thread, so its one-time cost is paid before the game needs art.</summary>
@@ -134,7 +219,7 @@ public static class VectorArt
             {
                 foreach (var held in ForgetCollectedArt())
                 {
-                    inUse.Add(held.Texture);
+                    inUse.Add(held.CurrentTexture);
                 }
             }
             s_Atlas.ReleasePagesOutside(inUse);

@@ -91,10 +91,11 @@ public class SongGameplayScene : BaseScene
         m_SceneConfig = config;
         m_ControlScheme = config.ControlScheme;
         m_InstrumentID = config.InstrumentID;
-        // The song and its instrument load side by side.
+        // The song, its background and its instrument load side by side.
         var song = Song(config.SongID).LoadAudioClip();
+        var background = Song(config.SongID).LoadBackground();
         var instrument = Instrument(config.InstrumentID).LoadAudioClips();
-        await Task.WhenAll(song, instrument);
+        await Task.WhenAll(song, background, instrument);
         // The back key may have left for the menu while the sounds loaded: the song does not start in a scene that goes.
         if (m_Leaving || IsDestroyed)
         {
@@ -119,6 +120,7 @@ public class SongGameplayScene : BaseScene
         {
             // A restart plays on in this activation with the clip it has; leaving lets the decoded song go.
             config.SongID.GetSettings()?.UnloadAudioClip();
+            config.SongID.GetSettings()?.UnloadBackground();
             config.InstrumentID.GetSettings()?.UnloadAudioClips();
         }
     }

@@ -44,6 +44,12 @@ public partial class SongSettings : SettingObject
         }
     }
 
+    /// <summary>Draws the background's pixels, off the main thread, for the scene that is about to show it.</summary>
+    public Task LoadBackground() => VectorArt.DrawAsync(Background);
+
+    /// <summary>Lets go of the background's pixels; the picture stays and is drawn again when next shown.</summary>
+    public void UnloadBackground() => VectorArt.LetGo(Background);
+
     /// <summary>The first active cut of the song, or null when it is played whole.</summary>
     public SongTimingSetup? GetTimingSetup() => TimingSetups?.FirstOrDefault(t => t.Active);
 

@@ -85,6 +85,52 @@ public class VectorArtTests
         GC.KeepAlive(held);
     }
 
+    [Fact]
+    public async Task A_large_picture_is_drawn_when_first_used_and_its_pixels_can_be_let_go_and_drawn_again()
+    {
+        VectorArt.SetRasterScale(1f);
+        var picture = VectorPicture.Parse("wide.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="1280" height="720"><rect width="640" height="720" fill="#f00"/><rect x="640" width="640" height="720" fill="#00f"/></svg>""");
+        Assert.True(VectorArt.IsLarge(picture));
+        var sprite = VectorArt.PlaceUndrawn(picture);
+        Assert.False(sprite.IsDrawn);
+        Assert.Equal(new Vector2(1280, 720), sprite.Size);
+
+        // Asking for the texture draws it.
+        Assert.Equal(new Color32(0, 0, 255, 255), SpritePixel(sprite, 0.75f, 0.5f));
+        Assert.True(sprite.IsDrawn);
+        var page = sprite.Texture;
+        Assert.Equal((1280, 720), (page.Width, page.Height));
+
+        int version = sprite.Version;
+        Assert.True(VectorArt.LetGo(sprite));
+        Assert.True(page.IsReleased);
+        Assert.False(sprite.IsDrawn);
+        Assert.True(sprite.Version > version, "meshes built on the old page must rebuild");
+        Assert.False(VectorArt.LetGo(sprite));
+
+        // A new scale while undrawn leaves it undrawn; it is drawn at that scale when asked for.
+        Assert.True(VectorArt.SetRasterScale(0.5f));
+        Assert.False(sprite.IsDrawn);
+        await VectorArt.DrawAsync(sprite);
+        Assert.True(sprite.IsDrawn);
+        Assert.Equal(640, sprite.TextureRect.Width);
+        Assert.Equal(new Vector2(1280, 720), sprite.Size);
+        Assert.Equal(new Color32(255, 0, 0, 255), SpritePixel(sprite, 0.25f, 0.5f));
+        VectorArt.SetRasterScale(1f);
+    }
+
+    [Fact]
+    public void Small_art_shares_its_page_and_is_not_let_go()
+    {
+        VectorArt.SetRasterScale(1f);
+        var picture = VectorPicture.Parse("square.svg", Square);
+        Assert.False(VectorArt.IsLarge(picture));
+        var sprite = VectorArt.Place(picture, VectorArt.Rasterise(picture));
+        Assert.False(VectorArt.LetGo(sprite));
+        Assert.True(sprite.IsDrawn);
+        Assert.False(sprite.Texture.IsReleased);
+    }
+
     [Theory]
     [InlineData("<svg", "not a valid SVG")]
     [InlineData("""<svg xmlns="http://www.w3.org/2000/svg" width="4" height="4" data-border="1 2"/>""", "data-border needs 4 numbers")]
