@@ -25,6 +25,8 @@ internal sealed class CloudRig : IDisposable
 
     public CloudRig()
     {
+        // The player's data holds protected values: a test run on its own has no keys until they are set.
+        Pellamy.Game.Tests.App.ShippedKeys.Ensure();
         LocalStorage.SetDataFolder(m_Folder);
         Loop = new LoopRig();
         // With the loop's background work, each frame can wait for the database as the game's host does.
