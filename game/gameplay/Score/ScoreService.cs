@@ -1,3 +1,4 @@
+using System.Buffers;
 using Nethra.Settings;
 using Orvane.Framework.Core;
 using Pellamy.Game.Gameplay;
@@ -17,6 +18,7 @@ public class ScoreService : IInitializable<IContext>, INoteAccuracyTracker
     private SongScore? m_CurrentSongScore;
     private readonly List<ISongScoreListener> m_Handlers = [];
     private readonly int m_MaxMultiplier = 10;
+    private Action<SongScore, int>? m_ChangeMultiplier;
     private readonly ScoreCalculationSettings? m_Calculations;
 
     /// <summary>Makes the service; without <paramref name="calculations"/> it reads the gameplay settings' tables.</summary>
@@ -44,20 +46,52 @@ public class ScoreService : IInitializable<IContext>, INoteAccuracyTracker
     {
         m_CurrentSongScore = new SongScore { Song = song };
         ClearMultiplier();
-        foreach (var handler in m_Handlers.ToArray())
+        var score = m_CurrentSongScore;
+        var handlers = Snapshot(out int count);
+        try
         {
-            handler.OnScoreChanged(m_CurrentSongScore, 0f);
+            for (int i = 0; i < count; i++)
+            {
+                handlers[i].OnScoreChanged(score, 0f);
+            }
+        }
+        finally
+        {
+            Release(handlers, count);
         }
     }
 
     public void NoteProcessed(float noteAccuracy)
     {
         var score = m_CurrentSongScore ?? throw new InvalidOperationException("A note was scored before its song started.");
-        ScoreNote(score, noteAccuracy, m_Calculations ?? Calculations, ChangeMultiplier);
-        foreach (var handler in m_Handlers.ToArray())
+        ScoreNote(score, noteAccuracy, m_Calculations ?? Calculations, m_ChangeMultiplier ??= ChangeMultiplier);
+        var handlers = Snapshot(out int count);
+        try
         {
-            handler.OnScoreChanged(score, noteAccuracy);
+            for (int i = 0; i < count; i++)
+            {
+                handlers[i].OnScoreChanged(score, noteAccuracy);
+            }
         }
+        finally
+        {
+            Release(handlers, count);
+        }
+    }
+
+    // Listeners may come and go while they are told, so each round tells a copy; the copies' arrays are reused.
+    private ISongScoreListener[] Snapshot(out int count)
+    {
+        count = m_Handlers.Count;
+        var handlers = ArrayPool<ISongScoreListener>.Shared.Rent(Math.Max(1, count));
+        m_Handlers.CopyTo(handlers);
+        return handlers;
+    }
+
+    private static void Release(ISongScoreListener[] handlers, int count)
+    {
+        Array.Clear(handlers, 0, count);
+        ArrayPool<ISongScoreListener>.Shared.Return(handlers);
     }
 
     /// <summary>Ends the song for a scheme that scores: applies its modifier, finds the rank and updates the record.</summary>
@@ -155,9 +189,17 @@ public class ScoreService : IInitializable<IContext>, INoteAccuracyTracker
         }
         score.Multiplier = to;
         score.IsMaxMultiplier = to == m_MaxMultiplier;
-        foreach (var handler in m_Handlers.ToArray())
+        var handlers = Snapshot(out int count);
+        try
         {
-            handler.OnMultiplierChanged(to, to / (float)m_MaxMultiplier, score.IsMaxMultiplier);
+            for (int i = 0; i < count; i++)
+            {
+                handlers[i].OnMultiplierChanged(to, to / (float)m_MaxMultiplier, score.IsMaxMultiplier);
+            }
+        }
+        finally
+        {
+            Release(handlers, count);
         }
     }
 
@@ -166,9 +208,17 @@ public class ScoreService : IInitializable<IContext>, INoteAccuracyTracker
         var score = m_CurrentSongScore!;
         score.Multiplier = 1;
         score.IsMaxMultiplier = false;
-        foreach (var handler in m_Handlers.ToArray())
+        var handlers = Snapshot(out int count);
+        try
         {
-            handler.OnMultiplierChanged(1, 0.1f, false);
+            for (int i = 0; i < count; i++)
+            {
+                handlers[i].OnMultiplierChanged(1, 0.1f, false);
+            }
+        }
+        finally
+        {
+            Release(handlers, count);
         }
     }
 }
