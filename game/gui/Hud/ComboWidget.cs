@@ -43,6 +43,15 @@ public class ComboWidget : ScreenWidget, IInitializable<IContext>, ISongScoreLis
     private Tween? m_ComboValueTween;
     private ScoreService? m_ScoreService;
     private bool m_ComboValueIsShown;
+    private Sequence? m_FullSequence;
+    private Sequence? m_PartialSequence;
+    private Sequence? m_ShowValueSequence;
+    private Sequence? m_SetValueSequence;
+    private Sequence? m_HideValueSequence;
+    private Sequence? m_PulseSequence;
+    private Tweener<float>? m_FillTween;
+    private int m_NextValue;
+    private readonly Dictionary<int, string> m_Labels = [];
 
     public bool IsMaxCombo => m_IsMaxCombo;
 
@@ -99,22 +108,18 @@ public class ComboWidget : ScreenWidget, IInitializable<IContext>, ISongScoreLis
             m_FullComboTransform.LocalScale = Vector3.One;
             m_FullComboTransform.SceneObject.SetActive(true);
         }
-        var sequence = Tweens.Sequence();
         if (m_FullComboImg != null)
         {
             m_FullComboImg.Color = new Color(1f, 1f, 1f, 0f);
-            sequence.Append(FadeGraphic(1f));
         }
-        sequence.AppendCallback(() =>
-        {
-            if (m_FullComboAnim != null)
-            {
-                m_FullComboAnim.Enabled = true;
-            }
-            SetGaugeVisible(false);
-        });
-        sequence.AppendCallback(KillComboTween);
-        m_ComboTween = sequence;
+        m_ComboTween = m_FullSequence is null ? m_FullSequence = MakeFull() : Replay(m_FullSequence);
+    }
+
+    // Each animation is made the first time it plays and played again after: a multiplier change allocates nothing.
+    private static Tween Replay(Tween tween)
+    {
+        tween.Restart();
+        return tween;
     }
 
     private void SetComboPartial()
@@ -124,20 +129,7 @@ public class ComboWidget : ScreenWidget, IInitializable<IContext>, ISongScoreLis
         {
             m_FullComboAnim.Enabled = false;
         }
-        var sequence = Tweens.Sequence();
-        if (m_FullComboTransform != null)
-        {
-            sequence.Append(m_FullComboTransform.TweenScale(Vector3.One, FullComboFadeSeconds).SetEase(Ease.OutExpo));
-            sequence.Join(m_FullComboTransform.TweenLocalRotate(Vector3.Zero, FullComboFadeSeconds).SetEase(Ease.OutExpo));
-        }
-        sequence.AppendCallback(() => SetGaugeVisible(true));
-        if (m_FullComboImg != null)
-        {
-            sequence.Append(FadeGraphic(0f));
-        }
-        sequence.AppendCallback(() => m_FullComboTransform?.SceneObject.SetActive(false));
-        sequence.AppendCallback(KillComboTween);
-        m_ComboTween = sequence;
+        m_ComboTween = m_PartialSequence is null ? m_PartialSequence = MakePartial() : Replay(m_PartialSequence);
     }
 
     private void ShowComboValue(int value)
@@ -152,9 +144,8 @@ public class ComboWidget : ScreenWidget, IInitializable<IContext>, ISongScoreLis
         m_ComboValueTransform.LocalScale = Vector3.Zero;
         m_ComboValueTransform.SceneObject.SetActive(true);
         SetLabel(value);
-        m_ComboValueTween = Tweens.Sequence()
-            .Append(m_ComboValueTransform.TweenScale(Vector3.One, m_DurationIn).SetEase(Ease.OutElastic))
-            .AppendCallback(KillComboValueTween);
+        var holder = m_ComboValueTransform;
+        m_ComboValueTween = m_ShowValueSequence is null ? m_ShowValueSequence = MakeShowValue(holder) : Replay(m_ShowValueSequence);
     }
 
     private void SetComboValue(int value)
@@ -165,12 +156,9 @@ public class ComboWidget : ScreenWidget, IInitializable<IContext>, ISongScoreLis
             SetLabel(value);
             return;
         }
-        m_ComboValueTween = Tweens.Sequence()
-            .Append(m_ComboValueTransform.TweenScale(m_Scale, m_DurationIn).SetEase(Ease.InExpo))
-            .AppendCallback(() => SetLabel(value))
-            .AppendInterval(m_DurationHold)
-            .Append(m_ComboValueTransform.TweenScale(Vector3.One, m_DurationOut).SetEase(Ease.OutExpo))
-            .AppendCallback(KillComboValueTween);
+        m_NextValue = value;
+        var holder = m_ComboValueTransform;
+        m_ComboValueTween = m_SetValueSequence is null ? m_SetValueSequence = MakeSetValue(holder) : Replay(m_SetValueSequence);
     }
 
     private void HideComboValue()
@@ -181,15 +169,72 @@ public class ComboWidget : ScreenWidget, IInitializable<IContext>, ISongScoreLis
         {
             return;
         }
-        m_ComboValueTween = Tweens.Sequence()
-            .Append(m_ComboValueTransform.TweenScale(Vector3.Zero, m_DurationIn).SetEase(Ease.InExpo))
-            .AppendCallback(() => m_ComboValueTransform.SceneObject.SetActive(false))
-            .AppendCallback(KillComboValueTween);
+        var holder = m_ComboValueTransform;
+        m_ComboValueTween = m_HideValueSequence is null ? m_HideValueSequence = MakeHideValue(holder) : Replay(m_HideValueSequence);
     }
 
     private void SetValueAnimated(float value)
     {
         KillTween();
+        m_FillTween?.ChangeEndValue(value);
+        m_Tween = m_PulseSequence is null ? m_PulseSequence = MakePulse(value) : Replay(m_PulseSequence);
+    }
+
+    private Sequence MakeFull()
+    {
+        var sequence = Tweens.Sequence();
+        if (m_FullComboImg != null)
+        {
+            sequence.Append(FadeGraphic(1f));
+        }
+        sequence.AppendCallback(() =>
+        {
+            if (m_FullComboAnim != null)
+            {
+                m_FullComboAnim.Enabled = true;
+            }
+            SetGaugeVisible(false);
+        });
+        sequence.AppendCallback(KillComboTween);
+        return sequence;
+    }
+
+    private Sequence MakePartial()
+    {
+        var sequence = Tweens.Sequence();
+        if (m_FullComboTransform != null)
+        {
+            sequence.Append(m_FullComboTransform.TweenScale(Vector3.One, FullComboFadeSeconds).SetEase(Ease.OutExpo));
+            sequence.Join(m_FullComboTransform.TweenLocalRotate(Vector3.Zero, FullComboFadeSeconds).SetEase(Ease.OutExpo));
+        }
+        sequence.AppendCallback(() => SetGaugeVisible(true));
+        if (m_FullComboImg != null)
+        {
+            sequence.Append(FadeGraphic(0f));
+        }
+        sequence.AppendCallback(() => m_FullComboTransform?.SceneObject.SetActive(false));
+        sequence.AppendCallback(KillComboTween);
+        return sequence;
+    }
+
+    private Sequence MakeShowValue(RectTransform holder) => Tweens.Sequence()
+        .Append(holder.TweenScale(Vector3.One, m_DurationIn).SetEase(Ease.OutElastic))
+        .AppendCallback(KillComboValueTween);
+
+    private Sequence MakeSetValue(RectTransform holder) => Tweens.Sequence()
+        .Append(holder.TweenScale(m_Scale, m_DurationIn).SetEase(Ease.InExpo))
+        .AppendCallback(() => SetLabel(m_NextValue))
+        .AppendInterval(m_DurationHold)
+        .Append(holder.TweenScale(Vector3.One, m_DurationOut).SetEase(Ease.OutExpo))
+        .AppendCallback(KillComboValueTween);
+
+    private Sequence MakeHideValue(RectTransform holder) => Tweens.Sequence()
+        .Append(holder.TweenScale(Vector3.Zero, m_DurationIn).SetEase(Ease.InExpo))
+        .AppendCallback(() => holder.SceneObject.SetActive(false))
+        .AppendCallback(KillComboValueTween);
+
+    private Sequence MakePulse(float value)
+    {
         var sequence = Tweens.Sequence();
         if (m_Holder != null)
         {
@@ -200,14 +245,15 @@ public class ComboWidget : ScreenWidget, IInitializable<IContext>, ISongScoreLis
         if (m_Fill != null)
         {
             var fill = m_Fill;
-            sequence.Insert(holdStart, Tweens.To(() => fill.FillAmount, f => fill.FillAmount = f, value, m_DurationHold).SetTarget(fill));
+            m_FillTween = Tweens.To(() => fill.FillAmount, f => fill.FillAmount = f, value, m_DurationHold).SetTarget(fill);
+            sequence.Insert(holdStart, m_FillTween);
         }
         if (m_Holder != null)
         {
             sequence.Append(m_Holder.TweenScale(Vector3.One, m_DurationOut).SetEase(Ease.OutExpo));
         }
         sequence.AppendCallback(KillTween);
-        m_Tween = sequence;
+        return sequence;
     }
 
     private Tween FadeGraphic(float alpha)
@@ -222,7 +268,20 @@ public class ComboWidget : ScreenWidget, IInitializable<IContext>, ISongScoreLis
         m_Frame?.SetActive(visible);
     }
 
-    private void SetLabel(int value) => m_ComboValue?.SetText(string.Format(CultureInfo.InvariantCulture, ComboFormat, value));
+    private void SetLabel(int value)
+    {
+        if (m_ComboValue == null)
+        {
+            return;
+        }
+        // The multiplier takes a few values only; each label text is made once.
+        if (!m_Labels.TryGetValue(value, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, ComboFormat, value);
+            m_Labels[value] = text;
+        }
+        m_ComboValue.SetText(text);
+    }
 
     public void KillTween() => TweenSlot.Complete(ref m_Tween);
 
