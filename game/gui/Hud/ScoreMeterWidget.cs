@@ -32,8 +32,6 @@ public class ScoreMeterWidget : ScreenWidget, IInitializable<IContext>, ISongSco
     private ScoreService? m_ScoreService;
     private readonly List<PulseTween> m_Pulses = [];
     private readonly Dictionary<Text, AdditionTween> m_Additions = [];
-    // The "+N" texts shown so far: the same few scores come again and again.
-    private readonly Dictionary<int, string> m_AdditionTexts = [];
 
     /// <summary>The score the meter has been told of; the label may still be counting towards it.</summary>
     public int CurrentValue => m_CurrentValue;
@@ -169,12 +167,11 @@ public class ScoreMeterWidget : ScreenWidget, IInitializable<IContext>, ISongSco
         }
         var pool = m_ScoreAdditions;
         var label = pool.Get(parent.SceneObject);
-        if (!m_AdditionTexts.TryGetValue(n, out var content))
-        {
-            content = string.Format(CultureInfo.CurrentCulture, AdditionFormat, n);
-            m_AdditionTexts[n] = content;
-        }
-        label.Content = content;
+        // "+N", written without a new string.
+        Span<char> content = stackalloc char[16];
+        content[0] = '+';
+        n.TryFormat(content[1..], out int digits, default, CultureInfo.CurrentCulture);
+        label.SetContent(content[..(digits + 1)]);
         var home = m_ScoreTransform.LocalPosition;
         label.Transform.LocalPosition = home with { Y = home.Y - m_ScoreAdditionsY };
         float seconds = m_DurationIn + m_DurationOut;
