@@ -1,4 +1,5 @@
 using Orvane.Engine;
+using Orvane.Engine.Graphics;
 using Orvane.Engine.Serialization;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
@@ -150,7 +151,13 @@ public class SongGameplayScene : BaseScene
         var settings = Song(songID);
         if (m_Background != null)
         {
+            var shown = m_Background.Sprite;
             m_Background.Sprite = settings.Background;
+            // The picture the scene opened with is replaced for the whole song: its pixels need not stay.
+            if (shown != settings.Background)
+            {
+                VectorArt.LetGo(shown);
+            }
         }
         if (m_NotesCanvas != null)
         {

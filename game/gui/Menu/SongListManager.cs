@@ -68,6 +68,16 @@ public class SongListManager : ScreenWidget, IInitializable<IContext>
 
     public void DeInitialize() { }
 
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        // The song scene shows a background of its own: the pictures this list showed need not stay drawn behind it.
+        foreach (var id in m_SongIDs)
+        {
+            id.GetSettings()?.UnloadBackground();
+        }
+    }
+
     public void SetBackground(Image background) => m_Background = background;
 
     public void SetBackgroundImage() { }
