@@ -34,6 +34,9 @@ public sealed partial class Text : Graphic, ILayoutElement, ISerializationCallba
 
     // Kept from one rebuild to the next, so a text that changes every frame (a running score) allocates nothing.
     private readonly Dictionary<Texture2D, PageMesh> m_PageMeshes = [];
+    // A page mesh let go, kept with its buffers for the next page: text whose glyphs move between atlas pages (a
+    // label scaled through many sizes) then builds no new mesh each time.
+    private PageMesh? m_SparePage;
     private readonly List<TextRun> m_Runs = [];
     // Characters given by SetContent, and how many; -1 while the field holds the text.
     private char[] m_Held = [];
@@ -296,7 +299,9 @@ public sealed partial class Text : Graphic, ILayoutElement, ISerializationCallba
         {
             if (!m_PageMeshes.TryGetValue(g.Page, out var kept))
             {
-                kept = new PageMesh(g.Page);
+                kept = m_SparePage ?? new PageMesh();
+                m_SparePage = null;
+                kept.Page = g.Page;
                 m_PageMeshes[g.Page] = kept;
             }
             var pageMesh = kept.Builder;
@@ -350,6 +355,8 @@ public sealed partial class Text : Graphic, ILayoutElement, ISerializationCallba
                 if (kept.Builder.VertexCount == 0)
                 {
                     m_PageMeshes.Remove(page);
+                    kept.Page = null!;
+                    m_SparePage = kept;
                     break;
                 }
             }
@@ -393,9 +400,9 @@ public sealed partial class Text : Graphic, ILayoutElement, ISerializationCallba
     }
 
     // One glyph page's part of the mesh; its buffers only grow.
-    private sealed class PageMesh(Texture2D page)
+    private sealed class PageMesh
     {
-        public readonly Texture2D Page = page;
+        public Texture2D Page = null!;
         public readonly VertexHelper Builder = new();
         public Vertex[] Vertices = [];
         public int[] Indices = [];
