@@ -15,6 +15,7 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
 {
     // The store starts once per process, whichever purchaser object started it.
     private static IStoreController? m_StoreController;
+    private static IExtensionProvider? m_StoreExtensionProvider;
 
     private IStore? m_PurchasingModule;
     private IOngoingPurchaseStorage? m_PurchaseStorage;
@@ -34,7 +35,11 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
     public PurchaseTransaction? OngoingPurchase => m_OngoingPurchaseTransaction;
 
     /// <summary>Forgets the started store, for a second game in the same process (a test's).</summary>
-    public static void ForgetStore() => m_StoreController = null;
+    public static void ForgetStore()
+    {
+        m_StoreController = null;
+        m_StoreExtensionProvider = null;
+    }
 
     public virtual void Initialize(IContext context)
     {
@@ -59,7 +64,7 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
         }
     }
 
-    public virtual bool IsInitialized() => m_StoreController != null;
+    public virtual bool IsInitialized() => m_StoreController != null && m_StoreExtensionProvider != null;
 
     public virtual void InitializePurchasing()
     {
@@ -216,10 +221,12 @@ public class StandardPurchaser : IPurchaser, IStoreListener, IInitializable<ICon
         _ => PurchaseStatus.Failed,
     };
 
-    public virtual void OnInitialized(IStoreController controller)
+    public virtual void OnInitialized(IStoreController controller, IExtensionProvider extensions)
     {
         ArgumentNullException.ThrowIfNull(controller);
+        ArgumentNullException.ThrowIfNull(extensions);
         m_StoreController = controller;
+        m_StoreExtensionProvider = extensions;
         OnStoreInitialised?.Invoke();
     }
 

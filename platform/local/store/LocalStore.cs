@@ -8,7 +8,7 @@ namespace Orvane.Platform.Local.Store;
 /// is written to the ledger, and is then delivered to the listener; whatever the listener leaves pending, and
 /// whatever was not confirmed before the game ended, is delivered again at the next start.
 /// </summary>
-public sealed class LocalStore : IStore, IStoreController
+public sealed class LocalStore : IStore, IStoreController, IExtensionProvider
 {
     private readonly IReadOnlyList<LocalProduct> m_Catalogue;
     private readonly IPurchaseConfirmation m_Confirmation;
@@ -63,7 +63,7 @@ public sealed class LocalStore : IStore, IStoreController
             listener.OnInitializeFailed(InitializationFailureReason.NoProductsAvailable, "none of the game's products is in the catalogue");
             return;
         }
-        listener.OnInitialized(this);
+        listener.OnInitialized(this, this);
         foreach (var entry in m_Ledger.Unconfirmed.ToList())
         {
             var product = WithId(entry.ProductId);

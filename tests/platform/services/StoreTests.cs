@@ -35,7 +35,7 @@ public sealed class StoreTests : IDisposable
 
         public List<(string Product, PurchaseFailureReason Reason)> Failed { get; } = [];
 
-        public void OnInitialized(IStoreController controller) => Controller = controller;
+        public void OnInitialized(IStoreController controller, IExtensionProvider extensions) => Controller = controller;
 
         public void OnInitializeFailed(InitializationFailureReason reason, string? message) => InitFailure = reason;
 

@@ -92,7 +92,7 @@ internal sealed class MemoryPurchaseStorage : IOngoingPurchaseStorage
 }
 
 /// <summary>A store whose start, deliveries and failures the test drives.</summary>
-internal sealed class FakeStore : IStore, IStoreController
+internal sealed class FakeStore : IStore, IStoreController, IExtensionProvider
 {
     private readonly List<StoreProduct> m_Catalogue = [];
     private int m_Transactions;
@@ -119,7 +119,7 @@ internal sealed class FakeStore : IStore, IStoreController
     public void Offer(string id, decimal price, bool available = true, ProductType type = ProductType.Consumable) =>
         m_Catalogue.Add(new StoreProduct(new ProductDefinition(id, type), new ProductMetadata($"€{price}", price, "EUR", id, ""), available));
 
-    public void Open() => Listener!.OnInitialized(this);
+    public void Open() => Listener!.OnInitialized(this, this);
 
     public StoreProduct? WithId(string productId) => m_Catalogue.Find(p => p.Definition.Id == productId);
 
