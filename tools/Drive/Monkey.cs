@@ -39,7 +39,6 @@ public sealed class Monkey
     private static readonly (int Width, int Height)[] s_Sizes =
         [(1280, 720), (1920, 1080), (800, 600), (640, 360), (720, 1280), (1024, 768), (2560, 1080), (320, 240)];
 
-    private static readonly FieldInfo? s_Pointers = typeof(EventSystem).GetField("m_Pointers", BindingFlags.Instance | BindingFlags.NonPublic);
 
     private readonly EngineLoop m_Loop;
     private readonly ScreenLookup m_Screens;
@@ -591,19 +590,5 @@ public sealed class Monkey
         return buttons.Where(b => b.OnClick.ListenerCount > 0 && m_Loop.Events.IsClickable(b)).OrderBy(_ => m_Random.Next()).FirstOrDefault();
     }
 
-    private string? AnyPointerPressed()
-    {
-        if (s_Pointers?.GetValue(m_Loop.Events) is not System.Collections.IDictionary pointers)
-        {
-            return null;
-        }
-        foreach (System.Collections.DictionaryEntry entry in pointers)
-        {
-            if (entry.Value is PointerEventData { IsPressed: true } or PointerEventData { Dragging: true })
-            {
-                return $"#{entry.Key}";
-            }
-        }
-        return null;
-    }
+    private string? AnyPointerPressed() => m_Loop.Events.HeldPointer() is { } id ? $"#{id}" : null;
 }

@@ -152,6 +152,22 @@ public sealed class EventSystem : IFrameSystem
     }
 
     /// <summary>
+    /// The id of a pointer still pressed or dragging, or null when every pointer has let go: scripted players check
+    /// with it that no press was left behind.
+    /// </summary>
+    public int? HeldPointer()
+    {
+        foreach (var (id, pointer) in m_Pointers)
+        {
+            if (pointer.IsPressed || pointer.Dragging)
+            {
+                return id;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
     /// Whether a press at the centre of the control would reach it now: input is not blocked, the control is active
     /// and interactable, and the front graphic there is the control's own or one below it. Scripted players wait on it.
     /// </summary>
