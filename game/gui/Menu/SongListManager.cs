@@ -38,6 +38,7 @@ public class SongListManager : ScreenWidget, IInitializable<IContext>
     protected List<SongSettingsID> m_SongIDs = [];
     protected Dictionary<SongSettingsID, SongWidget> m_SongWidgetsDict = [];
     protected RemoteConfigService? m_RemoteConfig;
+    private bool m_Shown;
 
     public event Action<SongSettingsID>? OnSongSelected;
 
@@ -96,6 +97,7 @@ public class SongListManager : ScreenWidget, IInitializable<IContext>
     protected override void OnShow(bool isOnTop)
     {
         base.OnShow(isOnTop);
+        m_Shown = true;
         ScrollToSelectedSong();
     }
 
@@ -179,12 +181,43 @@ public class SongListManager : ScreenWidget, IInitializable<IContext>
         m_CurrentSong = m_SongWidgetsDict.GetValueOrDefault(id);
         m_CurrentSong?.SelectSong(true);
         m_SongsData?.SetLastSongSelected(id);
-        if (m_Background != null)
-        {
-            m_Background.Sprite = id.GetSettings()?.Background;
-        }
+        ShowBackground(id);
         m_SongInfo?.SetTopScore(id);
         OnSongSelected?.Invoke(id);
+    }
+
+    /// <summary>
+    /// Paints the menu with the song's picture. One already drawn shows at once, as does the first one the menu shows;
+    /// otherwise it is drawn off the main thread and shows when ready, so a click on a song does not stall a frame,
+    /// and the picture before it stays until then.
+    /// </summary>
+    private void ShowBackground(SongSettingsID id)
+    {
+        var settings = id.GetSettings();
+        if (m_Background == null)
+        {
+            return;
+        }
+        if (settings?.Background is not { IsDrawn: false } || !m_Shown)
+        {
+            m_Background.Sprite = settings?.Background;
+            return;
+        }
+        _ = ShowWhenDrawn(id, settings);
+    }
+
+    private async Task ShowWhenDrawn(SongSettingsID id, SongSettings settings)
+    {
+        await settings.LoadBackground();
+        if (IsDestroyed)
+        {
+            // The menu closed while the picture was drawn: it need not stay drawn behind the song.
+            settings.UnloadBackground();
+        }
+        else if (m_Background != null && CurrentSongID == id)
+        {
+            m_Background.Sprite = settings.Background;
+        }
     }
 
     public void ScrollToSelectedSong()

@@ -28,14 +28,15 @@ namespace Pellamy.Game.Tests.Gui.Menu;
 internal sealed class MenuRig : IDisposable
 {
     /// <param name="remoteSongs">The remote song list's text; null registers no remote configuration at all.</param>
-    public MenuRig(string? remoteSongs = null, bool withRemoteConfig = false, Action<GameContext>? register = null)
+    /// <param name="backgroundWork">Runs the assets' background work on worker threads instead of the calling one.</param>
+    public MenuRig(string? remoteSongs = null, bool withRemoteConfig = false, Action<GameContext>? register = null, bool backgroundWork = false)
     {
         Errors = new CaughtLog();
         TypeRegistry.RegisterLoadedAssemblies();
         TypeRegistry.RegisterAssembly(typeof(MenuScreen).Assembly);
         Loop = new EngineLoop(new Random(3));
         Host = new HeadlessHost(Loop, 60);
-        var assets = new AssetManager(new ContentFolder(ContentScenes.Root()), readOnCallingThread: true);
+        var assets = new AssetManager(new ContentFolder(ContentScenes.Root()), readOnCallingThread: !backgroundWork);
         ShaderAssetLoader.RegisterAll(assets);
         AssetManager.Current = assets;
         ShippedSettingsScope.Load(assets);

@@ -104,6 +104,33 @@ public sealed class SongMenuTests
         Assert.Equal(before + 1, rig.Player.User.PendingSaveRequests);
     }
 
+    [Fact]
+    public void A_chosen_song_picture_is_drawn_off_the_main_thread_and_the_last_choice_shows_when_ready()
+    {
+        using var rig = new MenuRig(backgroundWork: true);
+        var menu = rig.ShowMenu();
+        var list = menu.SongList!;
+        var image = MenuRig.Field<Orvane.Engine.UI.Image>(list, "m_Background");
+        var first = list.SongIDs[0].GetSettings()!.Background!;
+        // Songs may share a picture; two whose pictures are not drawn yet show the wait.
+        var undrawn = list.SongIDs.Where(id => id.GetSettings()!.Background is { IsDrawn: false })
+            .DistinctBy(id => id.GetSettings()!.Background).ToArray();
+        Assert.True(undrawn.Length >= 2, "The shipped songs need two pictures of their own.");
+        var (second, third) = (undrawn[0], undrawn[1]);
+        Assert.Same(first, image.Sprite);
+
+        list.SelectSong(second);
+        list.SelectSong(third);
+
+        // Nothing was drawn in the click's frame: the picture before stays until the chosen one is ready.
+        Assert.Same(first, image.Sprite);
+        var wanted = third.GetSettings()!.Background!;
+        Assert.True(rig.Host.RunUntil(() => image.Sprite == wanted, 10), "The chosen song's picture never showed.");
+        Assert.True(wanted.IsDrawn);
+        rig.Host.RunFrames(3);
+        Assert.Same(wanted, image.Sprite);
+    }
+
     private static Orvane.Engine.UI.Button Button(MenuScreen menu, string field) => MenuRig.Field<Orvane.Engine.UI.Button>(menu.MainView!, field);
 
     [Theory]
