@@ -650,17 +650,20 @@ def play_poses():
         violin_pose(2, -55, -22, (5, 0, -8), (8, 0, -18), (0.06, 0.28)),
     )
 
-    # Saxophone: in front of the body, the mouthpiece at the lips, the second hand on the lower keys.
-    def sax_pose(tilt, roll, lean, head, bob):
-        rotation = (tilt, 10, roll)
+    # Saxophone: in front of the body, the mouthpiece at the lips, the second hand on the lower keys. The lips move
+    # with the head, and the turns are those at which both arms still reach: the horn follows the head up for high
+    # notes rather than swinging out of the hands.
+    def sax_pose(tilt, yaw, roll, lean, head, bob):
+        rotation = (tilt, yaw, roll)
         _, points = saxophone()
-        grip = sub(MOUTH, mat_vec(euler_matrix(rotation), points["mouth"]))
+        lips = add((0, NECK[1] + HEAD_CENTRE, 0), mat_vec(euler_matrix(head), sub(MOUTH, (0, NECK[1] + HEAD_CENTRE, 0))))
+        grip = sub(lips, mat_vec(euler_matrix(rotation), points["mouth"]))
         lower = placed(grip, rotation, points["lower"])
         base = dict(lean=lean, head=head, left=held(grip, rotation), right=(lower, rotation))
         return [(0.0, Pose(**base)), (0.5, Pose(hips_y=bob, **base)), (1.0, Pose(**base))]
     poses[3] = (
-        sax_pose(-4, -12, (-10, 0, 0), (-12, 0, 0), -0.04),
-        sax_pose(14, -18, (8, 0, 4), (12, 0, 0), 0.02),
+        sax_pose(-8, 10, -12, (-10, 0, 0), (-12, 0, 0), -0.04),
+        sax_pose(-6, 20, -6, (8, 0, 4), (12, 0, 0), 0.02),
     )
 
     # Guitar: across the belly, the neck up to the left; the pick hand strums over the hole.

@@ -91,6 +91,9 @@ public sealed class ShippedModelTests : IClassFixture<ShippedSettingsScope>, IDi
                     Assert.True(Nearest(model, mouth) < 0.1f, $"{at}: the mouthpiece is {Nearest(model, mouth):0.00} from the mouth");
                     if (instrument.Type == InstrumentType.Saxophone)
                     {
+                        // Held out of the arms' reach, the horn drops from the lips: the mouthpiece itself is at them.
+                        var mouthpiece = model.Find("Body/Mouthpiece")!;
+                        Assert.True(Nearest(mouthpiece, mouth) < 0.03f, $"{at}: the mouthpiece is {Nearest(mouthpiece, mouth):0.00} from the lips");
                         Assert.True(Nearest(model, right) < 0.1f, $"{at}: the second hand is {Nearest(model, right):0.00} from the keys");
                     }
                     break;
