@@ -1,17 +1,18 @@
 namespace Orvane.Engine.Audio;
 
 /// <summary>
-/// Sound as interleaved float samples, mono or stereo, at the clip's own rate. A clip may still be filling
-/// while it plays: the decoder appends frames and the mixer reads only what is there.
+/// Sound as interleaved 16-bit samples, mono or stereo, at the clip's own rate: half the memory of floats, for
+/// a rounding of at most half a step in 32,768, which lies below what the sound files themselves carry. A clip may
+/// still be filling while it plays: the decoder appends frames and the mixer reads only what is there.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] m_Data;
+    private readonly short[] m_Data;
     private long m_DecodedFrames;
     private int m_Decoding;
     private readonly TaskCompletionSource? m_Decoded;
 
-    private AudioClip(string name, float[] data, int frames, int channels, int frequency, bool decoding)
+    private AudioClip(string name, short[] data, int frames, int channels, int frequency, bool decoding)
     {
         Name = name;
         m_Data = data;
@@ -46,9 +47,12 @@ public sealed class AudioClip
     /// <summary>Where playback ends: the declared length, or what was decoded if the decoder stopped short.</summary>
     internal long PlayableFrames => IsDecoding ? Samples : DecodedFrames;
 
-    internal float[] Data => m_Data;
+    internal short[] Data => m_Data;
 
-    /// <summary>Makes a clip of the given interleaved samples; the array becomes the clip's own.</summary>
+    /// <summary>What one step of <see cref="Data"/> is worth as a float sample.</summary>
+    internal const float SampleStep = 1f / 32768f;
+
+    /// <summary>Makes a clip of the given interleaved samples, from -1 to 1; full scale is one step short of 1, and louder ones are held there.</summary>
     public static AudioClip Create(string name, float[] interleaved, int channels, int frequency)
     {
         Validate(channels, frequency);
@@ -56,14 +60,25 @@ public sealed class AudioClip
         {
             throw new ArgumentException($"Clip '{name}' holds {interleaved.Length} samples, not a whole number of {channels}-channel frames.", nameof(interleaved));
         }
-        return new AudioClip(name, interleaved, interleaved.Length / channels, channels, frequency, false);
+        var data = new short[interleaved.Length];
+        Store(interleaved, data);
+        return new AudioClip(name, data, interleaved.Length / channels, channels, frequency, false);
     }
 
     /// <summary>Makes an empty clip of known length that a decoder fills by writing <see cref="Data"/> and calling <see cref="PublishDecoded"/>.</summary>
     internal static AudioClip CreateStreaming(string name, int frames, int channels, int frequency)
     {
         Validate(channels, frequency);
-        return new AudioClip(name, new float[(long)frames * channels], frames, channels, frequency, true);
+        return new AudioClip(name, new short[(long)frames * channels], frames, channels, frequency, true);
+    }
+
+    /// <summary>Rounds float samples to the clip's steps, clamped to full scale.</summary>
+    internal static void Store(ReadOnlySpan<float> samples, Span<short> into)
+    {
+        for (int i = 0; i < samples.Length; i++)
+        {
+            into[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * 32768f), short.MinValue, short.MaxValue);
+        }
     }
 
     /// <summary>The decoder publishes frames it has written into <see cref="Data"/>.</summary>
@@ -84,7 +99,11 @@ public sealed class AudioClip
         int count = (int)Math.Min(into.Length, available);
         if (count > 0)
         {
-            m_Data.AsSpan((int)start, count).CopyTo(into);
+            var from = m_Data.AsSpan((int)start, count);
+            for (int i = 0; i < count; i++)
+            {
+                into[i] = from[i] * SampleStep;
+            }
         }
     }
 

@@ -61,16 +61,18 @@ public static class AudioClipLoader
             }
             clip = AudioClip.CreateStreaming(name, (int)total, channels, reader.SampleRate);
             var data = clip.Data;
+            var chunk = new float[ChunkFrames * channels];
             long frames = 0;
             while (frames < total)
             {
                 cancellation.ThrowIfCancellationRequested();
                 int want = (int)Math.Min(ChunkFrames, total - frames) * channels;
-                int read = reader.ReadSamples(data, (int)(frames * channels), want);
+                int read = reader.ReadSamples(chunk, 0, want);
                 if (read <= 0)
                 {
                     break;
                 }
+                AudioClip.Store(chunk.AsSpan(0, read), data.AsSpan((int)(frames * channels), read));
                 frames += read / channels;
                 clip.PublishDecoded(frames);
                 if (frames >= FirstFrames)

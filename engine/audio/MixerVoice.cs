@@ -76,7 +76,7 @@ internal sealed class MixerVoice
         }
 
         var data = clip.Data;
-        ref float samples = ref MemoryMarshal.GetArrayDataReference(data);
+        ref short samples = ref MemoryMarshal.GetArrayDataReference(data);
         ref float outputs = ref MemoryMarshal.GetReference(output);
         bool stereo = clip.Channels == 2;
         long playable = clip.PlayableFrames;
@@ -121,19 +121,19 @@ internal sealed class MixerVoice
             {
                 envelope = --envelopeLeft == 0 ? envelopeTarget : envelope + envelopeStep;
             }
-            float amplitude = gain * envelope;
+            float amplitude = gain * envelope * AudioClip.SampleStep;
             float left, right;
             if (index >= 1 && index + 2 < playable)
             {
                 if (stereo)
                 {
-                    ref float k = ref Unsafe.Add(ref samples, (nint)(index * 2));
+                    ref short k = ref Unsafe.Add(ref samples, (nint)(index * 2));
                     left = Cubic(Unsafe.Add(ref k, -2), k, Unsafe.Add(ref k, 2), Unsafe.Add(ref k, 4), t);
                     right = Cubic(Unsafe.Add(ref k, -1), Unsafe.Add(ref k, 1), Unsafe.Add(ref k, 3), Unsafe.Add(ref k, 5), t);
                 }
                 else
                 {
-                    ref float k = ref Unsafe.Add(ref samples, (nint)index);
+                    ref short k = ref Unsafe.Add(ref samples, (nint)index);
                     left = right = Cubic(Unsafe.Add(ref k, -1), k, Unsafe.Add(ref k, 1), Unsafe.Add(ref k, 2), t);
                 }
             }
@@ -179,7 +179,7 @@ internal sealed class MixerVoice
         Rate.Left = rateLeft;
     }
 
-    private float Fetch(float[] data, long frame, int channel, bool stereo, long playable)
+    private float Fetch(short[] data, long frame, int channel, bool stereo, long playable)
     {
         if (frame < 0 || frame >= playable)
         {

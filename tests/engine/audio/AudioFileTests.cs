@@ -36,6 +36,17 @@ public class AudioFileTests
     }
 
     [Fact]
+    public void A_clip_keeps_its_samples_to_the_nearest_16_bit_step_and_holds_louder_ones_at_full_scale()
+    {
+        float[] given = [0.25f, -0.25f, 0.1f, 1e-5f, -1f, 1f, 1.5f, -3f];
+        float[] kept = [0.25f, -0.25f, 3277 / 32768f, 0f, -1f, 32767 / 32768f, 32767 / 32768f, -1f];
+        var clip = AudioClip.Create("steps", given, 2, AudioMixer.SampleRate);
+        var data = new float[given.Length];
+        clip.GetData(data, 0);
+        Assert.Equal(kept, data);
+    }
+
+    [Fact]
     public void The_pump_renders_exactly_the_time_it_is_given_however_it_is_sliced()
     {
         using var rig = new MixerRig();

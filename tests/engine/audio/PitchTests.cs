@@ -48,8 +48,9 @@ public class PitchTests
     [Fact]
     public void Pitch_changes_glide_instead_of_stepping()
     {
-        // Reading a ramp clip, each output step is the read rate: it must rise evenly from 1x to 2x.
-        const int length = 96000;
+        // Reading a ramp clip, each output step is the read rate: it must rise evenly from 1x to 2x. The ramp
+        // climbs one step of the clip's 16-bit samples a frame, so no two neighbours are rounded together.
+        const int length = 32768;
         using var rig = new MixerRig();
         var source = rig.Source(TestClips.Ramp(length));
         source.Play();

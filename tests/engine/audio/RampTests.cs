@@ -69,9 +69,10 @@ public class RampTests
         source.Volume = 0.2f;
         rig.Render(512);
 
-        Assert.Equal(1f, rig.Left[511], 6);
+        // Full scale in the clip's 16-bit samples is one step short of 1, hence four places.
+        Assert.Equal(1f, rig.Left[511], 4);
         Assert.InRange(rig.Left[512 + AudioMixer.RampFrames / 2], 0.55f, 0.65f);
-        Assert.Equal(0.2f, rig.Left[512 + AudioMixer.RampFrames], 5);
+        Assert.Equal(0.2f, rig.Left[512 + AudioMixer.RampFrames], 4);
         Assert.True(rig.MaxStep() <= 0.8f / AudioMixer.RampFrames + 1e-5f);
     }
 
