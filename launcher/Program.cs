@@ -73,12 +73,14 @@ public static class Program
         string content = options.ContentDir ?? FindContent()
             ?? throw new LaunchException("The game's content folder was not found next to the program. Give it with --content DIR.");
         EngineLog.ReportUnobservedTasks();
+        var prepared = GameWiring.PrepareAsync(content);
         var drawnIcon = WindowIcon.DrawAsync(content);
         UseDataFolder(data);
         var loop = new EngineLoop(new Random());
-        var wiring = new GameWiring(loop, content);
-        wiring.StartLocalServices(data.Root);
+        // The window opens while the content's types, texts and the store's catalogue are read on another thread.
         using var window = new SdlWindow(Title, options.Width, options.Height, options.FullScreen);
+        var wiring = new GameWiring(loop, prepared.GetAwaiter().GetResult());
+        wiring.StartLocalServices(data.Root);
         var (icon, iconWidth, iconHeight) = drawnIcon.GetAwaiter().GetResult();
         window.SetIcon(icon, iconWidth, iconHeight);
         using var host = new DesktopHost(loop, window);

@@ -18,23 +18,18 @@ public sealed class GameWiring
     public const string BasicFlowInitScene = "init-basic-flow";
 
     public GameWiring(EngineLoop loop, string contentRoot)
+        : this(loop, Prepare(OpenContent(contentRoot)))
     {
-        Loop = loop;
-        TypeRegistry.RegisterAssembly(typeof(GameWiring).Assembly);
-        TypeRegistry.RegisterWithReferences(typeof(Pellamy.Game.App.Root.Game).Assembly);
-        TypeRegistry.RegisterLoadedAssemblies();
-        Orvane.GameLoop.FrameworkContent.Register();
-        ContentFolder content;
+    }
 
-        try
-        {
-            content = new ContentFolder(contentRoot);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            throw new LaunchException($"The content folder {Path.GetFullPath(contentRoot)} does not exist. Give the game's content folder with --content.");
-        }
-        Orvane.Framework.Core.LocalizedTermId.Translator = LoadTerms(content);
+    /// <summary>Wires the game from what <see cref="PrepareAsync"/> read beside the window's creation.</summary>
+    public GameWiring(EngineLoop loop, Prepared prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        Loop = loop;
+        var content = prepared.Content;
+        m_Catalogue = prepared.Catalogue;
+        Orvane.Framework.Core.LocalizedTermId.Translator = prepared.Translator;
         Content = content;
         // The settings tree is kept for the process; a new game in the same process (the driver's) may have other
         // content, so it loads its own.
@@ -50,7 +45,45 @@ public sealed class GameWiring
         Audio.Attach(loop);
     }
 
+    private readonly IReadOnlyList<Orvane.Platform.Local.Store.LocalProduct> m_Catalogue;
+
     public EngineLoop Loop { get; }
+
+    /// <summary>What the start reads that needs neither the loop nor the main thread.</summary>
+    public sealed record Prepared(ContentFolder Content, Func<string, string?> Translator,
+        IReadOnlyList<Orvane.Platform.Local.Store.LocalProduct> Catalogue);
+
+    /// <summary>
+    /// Makes the types that content names known, and reads the game's texts and the store's catalogue, on another
+    /// thread, so that this runs while the main thread opens the window. A missing content folder is refused at once,
+    /// before any window opens; a text table or catalogue that cannot be read fails the task with its message.
+    /// </summary>
+    public static Task<Prepared> PrepareAsync(string contentRoot)
+    {
+        var content = OpenContent(contentRoot);
+        return Task.Run(() => Prepare(content));
+    }
+
+    private static ContentFolder OpenContent(string contentRoot)
+    {
+        try
+        {
+            return new ContentFolder(contentRoot);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            throw new LaunchException($"The content folder {Path.GetFullPath(contentRoot)} does not exist. Give the game's content folder with --content.");
+        }
+    }
+
+    private static Prepared Prepare(ContentFolder content)
+    {
+        TypeRegistry.RegisterAssembly(typeof(GameWiring).Assembly);
+        TypeRegistry.RegisterWithReferences(typeof(Pellamy.Game.App.Root.Game).Assembly);
+        TypeRegistry.RegisterLoadedAssemblies();
+        Orvane.GameLoop.FrameworkContent.Register();
+        return new Prepared(content, LoadTerms(content), StoreCatalogue.Load(content));
+    }
 
     // The render pipeline's features and the shared materials are made now, so that their shaders compile while the
     // first scene loads rather than when a dialog first opens.
@@ -85,7 +118,7 @@ public sealed class GameWiring
         // The purchaser keeps the started store for the process; a new game in the same process (the driver's) has a
         // new store, which must be started afresh.
         Pellamy.Game.Meta.Purchasing.StandardPurchaser.ForgetStore();
-        Platform = new LocalPlatform(dataFolder, Loop.Work, StoreCatalogue.Load(Content));
+        Platform = new LocalPlatform(dataFolder, Loop.Work, m_Catalogue);
         Platform.Install();
         return Platform;
     }

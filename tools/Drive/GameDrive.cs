@@ -81,18 +81,31 @@ public static class GameDrive
                 + (options.Window ? "in a window." : $"{options.FramesPerSecond} simulated frames a second."));
             var warmUp = VectorArt.WarmUpAsync();
             string content = options.ContentDir ?? ToolPaths.Content;
+            var prepared = GameWiring.PrepareAsync(content);
             var icon = options.Window ? Launcher.WindowIcon.DrawAsync(content) : null;
             var loop = new EngineLoop(new Random(1));
-            var wiring = new GameWiring(loop, content);
-            wiring.StartLocalServices(data.Root);
-            using var sound = wiring.Audio;
             int exit;
             if (icon != null)
             {
-                exit = RunInWindow(options, wiring, icon, warmUp, steps, output, error, d => driver = d);
+                // The window opens while the content's types, texts and catalogue are read on another thread.
+                var window = new SdlWindow(Launcher.Program.Title, options.Width, options.Height, options.FullScreen);
+                GameWiring wiring;
+                try
+                {
+                    wiring = Wire(loop, prepared, data);
+                }
+                catch
+                {
+                    window.Dispose();
+                    throw;
+                }
+                using var sound = wiring.Audio;
+                exit = RunInWindow(options, wiring, window, icon, warmUp, steps, output, error, d => driver = d);
             }
             else
             {
+                var wiring = Wire(loop, prepared, data);
+                using var sound = wiring.Audio;
                 warmUp.Wait();
                 exit = RunHeadless(options, wiring, steps, output, error, d => driver = d);
             }
@@ -229,11 +242,19 @@ public static class GameDrive
         return false;
     }
 
-    private static int RunInWindow(DriveOptions options, GameWiring wiring, Task<(byte[] Rgba, int Width, int Height)> drawnIcon, Task warmUp,
-        List<DriveStep> steps, TextWriter output, TextWriter error, Action<GameDriver> made)
+    private static GameWiring Wire(EngineLoop loop, Task<GameWiring.Prepared> prepared, DataFolder data)
+    {
+        var wiring = new GameWiring(loop, prepared.GetAwaiter().GetResult());
+        wiring.StartLocalServices(data.Root);
+        return wiring;
+    }
+
+    // Takes the window, and closes it at the end.
+    private static int RunInWindow(DriveOptions options, GameWiring wiring, SdlWindow opened, Task<(byte[] Rgba, int Width, int Height)> drawnIcon,
+        Task warmUp, List<DriveStep> steps, TextWriter output, TextWriter error, Action<GameDriver> made)
     {
         var loop = wiring.Loop;
-        using var window = new SdlWindow(Launcher.Program.Title, options.Width, options.Height, options.FullScreen);
+        using var window = opened;
         var (icon, iconWidth, iconHeight) = drawnIcon.GetAwaiter().GetResult();
         window.SetIcon(icon, iconWidth, iconHeight);
         using var host = new DesktopHost(loop, window);
