@@ -74,7 +74,7 @@ public static class Program
             ?? throw new LaunchException("The game's content folder was not found next to the program. Give it with --content DIR.");
         EngineLog.ReportUnobservedTasks();
         var prepared = GameWiring.PrepareAsync(content);
-        var drawnIcon = WindowIcon.DrawAsync(content);
+        var drawnIcon = WindowIcon.DrawAsync(content, after: warmUp);
         UseDataFolder(data);
         var loop = new EngineLoop(new Random());
         // The window opens while the content's types, texts and the store's catalogue are read on another thread.

@@ -12,9 +12,12 @@ public static class WindowIcon
 
     /// <summary>
     /// Starts drawing the icon on another thread, so that it is ready by the time the window is; the first picture
-    /// drawn pays for the vector art's warm-up.
+    /// drawn pays for the vector art's warm-up. Given the warm-up's task, it draws once that is done rather than
+    /// beside it, which would pay that cost twice while the window opens.
     /// </summary>
-    public static Task<(byte[] Rgba, int Width, int Height)> DrawAsync(string contentRoot) => Task.Run(() => Draw(contentRoot));
+    public static Task<(byte[] Rgba, int Width, int Height)> DrawAsync(string contentRoot, Task? after = null) => after == null
+        ? Task.Run(() => Draw(contentRoot))
+        : after.ContinueWith(_ => Draw(contentRoot), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 
     /// <summary>The icon as RGBA rows from the top; a missing or broken picture is an error naming the file.</summary>
     public static (byte[] Rgba, int Width, int Height) Draw(string contentRoot)

@@ -228,6 +228,7 @@ public sealed class AssetManager
                 }
             }
         }
+        Graphics.SvgAssetLoader.ForgetParsedAhead(Content);
         return Task.CompletedTask;
     }
 

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Orvane.Engine;
 using Orvane.Engine.Assets;
 using Orvane.Engine.Audio;
@@ -9,7 +10,7 @@ using Orvane.Engine.UI;
 namespace Pellamy.Launcher.Wiring;
 
 /// <summary>Puts the engine's parts together around one loop: content, scenes, art at the canvas's scale, shaders and sound.</summary>
-public sealed class GameWiring
+public sealed partial class GameWiring
 {
     /// <summary>The scene that holds the game root <c>game</c>.</summary>
     public const string InitScene = "init";
@@ -82,8 +83,53 @@ public sealed class GameWiring
         TypeRegistry.RegisterWithReferences(typeof(Pellamy.Game.App.Root.Game).Assembly);
         TypeRegistry.RegisterLoadedAssemblies();
         Orvane.GameLoop.FrameworkContent.Register();
-        return new Prepared(content, LoadTerms(content), StoreCatalogue.Load(content));
+        var prepared = new Prepared(content, LoadTerms(content), StoreCatalogue.Load(content));
+        _ = Task.Run(() => ParseSettingsArtAhead(content));
+        return prepared;
     }
+
+    /// <summary>The folder of the settings files beside the manager's own file.</summary>
+    public const string SettingsFolder = "Settings";
+
+    // The settings load, a moment after the window opens, names this art: it is parsed while the window opens.
+    private static void ParseSettingsArtAhead(ContentFolder content)
+    {
+        var files = new List<string> { Nethra.Settings.BaseSettingsManager.SETTINGS_PATH + ".json" };
+        string folder = Path.Combine(content.Root, SettingsFolder);
+        if (Directory.Exists(folder))
+        {
+            files.AddRange(Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+                .Select(file => Path.GetRelativePath(content.Root, file).Replace('\\', '/')));
+        }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var art = new List<string>();
+        foreach (var file in files)
+        {
+            try
+            {
+                if (!content.Exists(file))
+                {
+                    continue;
+                }
+                foreach (Match named in SvgFileName().Matches(content.ReadText(file)))
+                {
+                    string path = named.Groups[1].Value;
+                    if (seen.Add(path) && content.Exists(path))
+                    {
+                        art.Add(path);
+                    }
+                }
+            }
+            catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+            {
+                // A file that cannot be read, or a path the content folder refuses, is reported by the load that reads it.
+            }
+        }
+        _ = SvgAssetLoader.ParseAhead(content, art);
+    }
+
+    [GeneratedRegex("\"([^\"\\\\]+\\.svg)\"")]
+    private static partial Regex SvgFileName();
 
     // The render pipeline's features and the shared materials are made now, so that their shaders compile while the
     // first scene loads rather than when a dialog first opens.

@@ -82,7 +82,7 @@ public static class GameDrive
             var warmUp = VectorArt.WarmUpAsync();
             string content = options.ContentDir ?? ToolPaths.Content;
             var prepared = GameWiring.PrepareAsync(content);
-            var icon = options.Window ? Launcher.WindowIcon.DrawAsync(content) : null;
+            var icon = options.Window ? Launcher.WindowIcon.DrawAsync(content, after: warmUp) : null;
             var loop = new EngineLoop(new Random(1));
             int exit;
             if (icon != null)
