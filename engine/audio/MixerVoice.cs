@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Orvane.Engine.Audio;
 
@@ -82,21 +83,31 @@ internal sealed class MixerVoice
         long playable = clip.PlayableFrames;
         bool decoding = clip.IsDecoding;
         long decoded = decoding ? clip.DecodedFrames : playable;
-        double position = Position;
-        double played = Played;
-
-        // The ramps live in locals for the loop; this is the hottest code of the game.
-        float gain = Gain.Value, gainStep = Gain.Step, gainTarget = Gain.Target;
-        int gainLeft = Gain.Left;
-        float envelope = Envelope.Value, envelopeStep = Envelope.Step, envelopeTarget = Envelope.Target;
-        int envelopeLeft = Envelope.Left;
-        double rate = Rate.Value, rateStep = Rate.Step, rateTarget = Rate.Target;
-        int rateLeft = Rate.Left;
         bool fading = State is VoiceState.Stopping or VoiceState.Pausing;
+        // Below this frame index all four cubic neighbours are inside the clip and decoded.
+        long interior = Math.Min(playable, decoded) - 2;
 
-        for (; i < frames; i++)
+        var cursor = new Cursor
         {
-            if (position >= playable)
+            Position = Position,
+            Played = Played,
+            Gain = Gain.Value,
+            GainStep = Gain.Step,
+            GainTarget = Gain.Target,
+            GainLeft = Gain.Left,
+            Envelope = Envelope.Value,
+            EnvelopeStep = Envelope.Step,
+            EnvelopeTarget = Envelope.Target,
+            EnvelopeLeft = Envelope.Left,
+            Rate = Rate.Value,
+            RateStep = Rate.Step,
+            RateTarget = Rate.Target,
+            RateLeft = Rate.Left,
+        };
+
+        while (i < frames)
+        {
+            if (cursor.Position >= playable)
             {
                 if (!Loop || playable == 0)
                 {
@@ -104,58 +115,46 @@ internal sealed class MixerVoice
                     EndFrame = blockStart + i;
                     break;
                 }
-                position %= playable;
+                cursor.Position %= playable;
             }
-            long index = (long)position;
+            long index = (long)cursor.Position;
             if (decoding && index + 3 > decoded)
             {
                 // The decoder has not got this far yet: wait here in silence rather than skip.
                 break;
             }
-            float t = (float)(position - index);
-            if (gainLeft > 0)
+            bool faded = false;
+            if (index >= 1 && index < interior && !fading && !cursor.Ramping)
             {
-                gain = --gainLeft == 0 ? gainTarget : gain + gainStep;
+                // Most frames: a steady run through the middle of the clip, until it nears an edge or the block ends.
+                i = stereo
+                    ? SteadyStereo(ref samples, ref outputs, i, frames, interior, ref cursor)
+                    : SteadyMono(ref samples, ref outputs, i, frames, interior, ref cursor);
             }
-            if (envelopeLeft > 0)
+            else if (index >= 1 && index < interior)
             {
-                envelope = --envelopeLeft == 0 ? envelopeTarget : envelope + envelopeStep;
-            }
-            float amplitude = gain * envelope * AudioClip.SampleStep;
-            float left, right;
-            if (index >= 1 && index + 2 < playable)
-            {
-                if (stereo)
-                {
-                    ref short k = ref Unsafe.Add(ref samples, (nint)(index * 2));
-                    left = Cubic(Unsafe.Add(ref k, -2), k, Unsafe.Add(ref k, 2), Unsafe.Add(ref k, 4), t);
-                    right = Cubic(Unsafe.Add(ref k, -1), Unsafe.Add(ref k, 1), Unsafe.Add(ref k, 3), Unsafe.Add(ref k, 5), t);
-                }
-                else
-                {
-                    ref short k = ref Unsafe.Add(ref samples, (nint)index);
-                    left = right = Cubic(Unsafe.Add(ref k, -1), k, Unsafe.Add(ref k, 1), Unsafe.Add(ref k, 2), t);
-                }
+                // While a ramp moves, or a fade runs out: frame by frame, until the ramps settle.
+                i = stereo
+                    ? RunStereo(ref samples, ref outputs, i, frames, interior, fading, ref cursor, out faded)
+                    : RunMono(ref samples, ref outputs, i, frames, interior, fading, ref cursor, out faded);
             }
             else
             {
-                left = Cubic(Fetch(data, index - 1, 0, stereo, playable), Fetch(data, index, 0, stereo, playable),
+                // The first and last frames, whose neighbours wrap round a loop or fall silent.
+                float t = (float)(cursor.Position - index);
+                float amplitude = cursor.NextAmplitude();
+                float left = Cubic(Fetch(data, index - 1, 0, stereo, playable), Fetch(data, index, 0, stereo, playable),
                     Fetch(data, index + 1, 0, stereo, playable), Fetch(data, index + 2, 0, stereo, playable), t);
-                right = !stereo ? left : Cubic(Fetch(data, index - 1, 1, stereo, playable), Fetch(data, index, 1, stereo, playable),
+                float right = !stereo ? left : Cubic(Fetch(data, index - 1, 1, stereo, playable), Fetch(data, index, 1, stereo, playable),
                     Fetch(data, index + 1, 1, stereo, playable), Fetch(data, index + 2, 1, stereo, playable), t);
+                ref float frame = ref Unsafe.Add(ref outputs, 2 * i);
+                frame += left * amplitude;
+                Unsafe.Add(ref frame, 1) += right * amplitude;
+                cursor.Advance();
+                faded = fading && cursor.EnvelopeLeft == 0 && cursor.Envelope == 0f;
+                i++;
             }
-            ref float frame = ref Unsafe.Add(ref outputs, 2 * i);
-            frame += left * amplitude;
-            Unsafe.Add(ref frame, 1) += right * amplitude;
-
-            if (rateLeft > 0)
-            {
-                rate = --rateLeft == 0 ? rateTarget : rate + rateStep;
-            }
-            position += rate;
-            played += rate;
-
-            if (fading && envelopeLeft == 0 && envelope == 0f)
+            if (faded)
             {
                 if (State == VoiceState.Stopping)
                 {
@@ -169,14 +168,123 @@ internal sealed class MixerVoice
                 break;
             }
         }
-        Position = position;
-        Played = played;
-        Gain.Value = gain;
-        Gain.Left = gainLeft;
-        Envelope.Value = envelope;
-        Envelope.Left = envelopeLeft;
-        Rate.Value = (float)rate;
-        Rate.Left = rateLeft;
+        Position = cursor.Position;
+        Played = cursor.Played;
+        Gain.Value = cursor.Gain;
+        Gain.Left = cursor.GainLeft;
+        Envelope.Value = cursor.Envelope;
+        Envelope.Left = cursor.EnvelopeLeft;
+        Rate.Value = (float)cursor.Rate;
+        Rate.Left = cursor.RateLeft;
+    }
+
+    // The run loops are the hottest code of the game. They call nothing, so their whole state stays in registers,
+    // and they stop at the first frame whose index reaches the edge, which the caller then plays.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int RunStereo(ref short samples, ref float outputs, int i, int frames, long interior, bool fading, ref Cursor cursor, out bool faded)
+    {
+        var c = cursor;
+        faded = false;
+        for (; i < frames; i++)
+        {
+            // The position is never negative nor past a clip's length, so the plain conversion is exact.
+            long index = double.ConvertToIntegerNative<long>(c.Position);
+            if (index >= interior)
+            {
+                break;
+            }
+            float t = (float)(c.Position - index);
+            if (c.GainLeft > 0)
+            {
+                c.Gain = --c.GainLeft == 0 ? c.GainTarget : c.Gain + c.GainStep;
+            }
+            if (c.EnvelopeLeft > 0)
+            {
+                c.Envelope = --c.EnvelopeLeft == 0 ? c.EnvelopeTarget : c.Envelope + c.EnvelopeStep;
+            }
+            float amplitude = c.Gain * c.Envelope * AudioClip.SampleStep;
+            // Both channels at once: a frame's left and right sit side by side in the clip and in the output, and
+            // each lane does the scalar sum's own steps in its order, so the sound is the same to the bit.
+            ref short k = ref Unsafe.Add(ref samples, (nint)(index * 2));
+            var both = Cubic(Samples(ref Unsafe.Add(ref k, -2)), Samples(ref k), Samples(ref Unsafe.Add(ref k, 2)), Samples(ref Unsafe.Add(ref k, 4)), Vector128.Create(t));
+            ref float frame = ref Unsafe.Add(ref outputs, 2 * i);
+            StorePair(ref frame, Pair(ref frame) + both * Vector128.Create(amplitude));
+            if (c.RateLeft > 0)
+            {
+                c.Rate = --c.RateLeft == 0 ? c.RateTarget : c.Rate + c.RateStep;
+            }
+            c.Position += c.Rate;
+            c.Played += c.Rate;
+            if (fading)
+            {
+                if (c.EnvelopeLeft == 0 && c.Envelope == 0f)
+                {
+                    faded = true;
+                    i++;
+                    break;
+                }
+            }
+            else if (!c.Ramping)
+            {
+                i++;
+                break;
+            }
+        }
+        cursor = c;
+        return i;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int RunMono(ref short samples, ref float outputs, int i, int frames, long interior, bool fading, ref Cursor cursor, out bool faded)
+    {
+        var c = cursor;
+        faded = false;
+        for (; i < frames; i++)
+        {
+            // The position is never negative nor past a clip's length, so the plain conversion is exact.
+            long index = double.ConvertToIntegerNative<long>(c.Position);
+            if (index >= interior)
+            {
+                break;
+            }
+            float t = (float)(c.Position - index);
+            if (c.GainLeft > 0)
+            {
+                c.Gain = --c.GainLeft == 0 ? c.GainTarget : c.Gain + c.GainStep;
+            }
+            if (c.EnvelopeLeft > 0)
+            {
+                c.Envelope = --c.EnvelopeLeft == 0 ? c.EnvelopeTarget : c.Envelope + c.EnvelopeStep;
+            }
+            float amplitude = c.Gain * c.Envelope * AudioClip.SampleStep;
+            ref short k = ref Unsafe.Add(ref samples, (nint)index);
+            float value = Cubic(Unsafe.Add(ref k, -1), k, Unsafe.Add(ref k, 1), Unsafe.Add(ref k, 2), t);
+            ref float frame = ref Unsafe.Add(ref outputs, 2 * i);
+            frame += value * amplitude;
+            Unsafe.Add(ref frame, 1) += value * amplitude;
+            if (c.RateLeft > 0)
+            {
+                c.Rate = --c.RateLeft == 0 ? c.RateTarget : c.Rate + c.RateStep;
+            }
+            c.Position += c.Rate;
+            c.Played += c.Rate;
+            if (fading)
+            {
+                if (c.EnvelopeLeft == 0 && c.Envelope == 0f)
+                {
+                    faded = true;
+                    i++;
+                    break;
+                }
+            }
+            else if (!c.Ramping)
+            {
+                i++;
+                break;
+            }
+        }
+        cursor = c;
+        return i;
     }
 
     private float Fetch(short[] data, long frame, int channel, bool stereo, long playable)
@@ -192,12 +300,137 @@ internal sealed class MixerVoice
         return stereo ? data[frame * 2 + channel] : data[frame];
     }
 
+    // The steady loops: no ramp moves and no fade runs, so the amplitude and the rate stay as they are for the run.
+    // Each frame takes the same steps as in the ramp loops, so switching between them changes no sample.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int SteadyStereo(ref short samples, ref float outputs, int i, int frames, long interior, ref Cursor cursor)
+    {
+        double position = cursor.Position, played = cursor.Played, rate = cursor.Rate;
+        var amplitude = Vector128.Create(cursor.Gain * cursor.Envelope * AudioClip.SampleStep);
+        for (; i < frames; i++)
+        {
+            long index = double.ConvertToIntegerNative<long>(position);
+            if (index >= interior)
+            {
+                break;
+            }
+            float t = (float)(position - index);
+            ref short k = ref Unsafe.Add(ref samples, (nint)(index * 2));
+            var both = Cubic(Samples(ref Unsafe.Add(ref k, -2)), Samples(ref k), Samples(ref Unsafe.Add(ref k, 2)), Samples(ref Unsafe.Add(ref k, 4)), Vector128.Create(t));
+            ref float frame = ref Unsafe.Add(ref outputs, 2 * i);
+            StorePair(ref frame, Pair(ref frame) + both * amplitude);
+            position += rate;
+            played += rate;
+        }
+        cursor.Position = position;
+        cursor.Played = played;
+        return i;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int SteadyMono(ref short samples, ref float outputs, int i, int frames, long interior, ref Cursor cursor)
+    {
+        double position = cursor.Position, played = cursor.Played, rate = cursor.Rate;
+        float amplitude = cursor.Gain * cursor.Envelope * AudioClip.SampleStep;
+        for (; i < frames; i++)
+        {
+            long index = double.ConvertToIntegerNative<long>(position);
+            if (index >= interior)
+            {
+                break;
+            }
+            float t = (float)(position - index);
+            ref short k = ref Unsafe.Add(ref samples, (nint)index);
+            float value = Cubic(Unsafe.Add(ref k, -1), k, Unsafe.Add(ref k, 1), Unsafe.Add(ref k, 2), t);
+            ref float frame = ref Unsafe.Add(ref outputs, 2 * i);
+            frame += value * amplitude;
+            Unsafe.Add(ref frame, 1) += value * amplitude;
+            position += rate;
+            played += rate;
+        }
+        cursor.Position = position;
+        cursor.Played = played;
+        return i;
+    }
+
+    /// <summary>A left and right output sample, in the two low lanes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Pair(ref float left) =>
+        Vector128.CreateScalar(Unsafe.ReadUnaligned<double>(ref Unsafe.As<float, byte>(ref left))).AsSingle();
+
+    /// <summary>A frame's left and right clip samples, in the two low lanes, as floats counted in sample steps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Samples(ref short left) =>
+        Vector128.ConvertToSingle(Vector128.WidenLower(Vector128.CreateScalar(Unsafe.ReadUnaligned<int>(ref Unsafe.As<short, byte>(ref left))).AsInt16()));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void StorePair(ref float left, Vector128<float> pair) =>
+        Unsafe.WriteUnaligned(ref Unsafe.As<float, byte>(ref left), pair.AsDouble().ToScalar());
+
+    /// <summary><see cref="Cubic(float, float, float, float, float)"/> lane by lane, each lane's steps as the scalar form takes them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Cubic(Vector128<float> a, Vector128<float> b, Vector128<float> c, Vector128<float> d, Vector128<float> t)
+    {
+        var c1 = Vector128.Create(0.5f) * (c - a);
+        var c2 = a - Vector128.Create(2.5f) * b + Vector128.Create(2f) * c - Vector128.Create(0.5f) * d;
+        var c3 = Vector128.Create(0.5f) * (d - a) + Vector128.Create(1.5f) * (b - c);
+        return ((c3 * t + c2) * t + c1) * t + b;
+    }
+
     /// <summary>Catmull-Rom through four neighbouring samples, at <paramref name="t"/> between the middle two.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Cubic(float a, float b, float c, float d, float t)
     {
         float c1 = 0.5f * (c - a);
         float c2 = a - 2.5f * b + 2f * c - 0.5f * d;
         float c3 = 0.5f * (d - a) + 1.5f * (b - c);
         return ((c3 * t + c2) * t + c1) * t + b;
+    }
+
+    /// <summary>A voice's read position and ramps, copied out of the voice for the length of a block.</summary>
+    private struct Cursor
+    {
+        public double Position;
+        public double Played;
+        public double Rate;
+        public double RateStep;
+        public double RateTarget;
+        public float Gain;
+        public float GainStep;
+        public float GainTarget;
+        public float Envelope;
+        public float EnvelopeStep;
+        public float EnvelopeTarget;
+        public int GainLeft;
+        public int EnvelopeLeft;
+        public int RateLeft;
+
+        /// <summary>Whether any ramp is still moving.</summary>
+        public readonly bool Ramping => (GainLeft | EnvelopeLeft | RateLeft) != 0;
+
+        /// <summary>Moves the gain and envelope ramps on by a frame and gives their product, scaled from sample steps to full scale.</summary>
+        public float NextAmplitude()
+        {
+            if (GainLeft > 0)
+            {
+                Gain = --GainLeft == 0 ? GainTarget : Gain + GainStep;
+            }
+            if (EnvelopeLeft > 0)
+            {
+                Envelope = --EnvelopeLeft == 0 ? EnvelopeTarget : Envelope + EnvelopeStep;
+            }
+            return Gain * Envelope * AudioClip.SampleStep;
+        }
+
+        /// <summary>Moves the rate ramp on by a frame, then the read position by the rate.</summary>
+        public void Advance()
+        {
+            if (RateLeft > 0)
+            {
+                Rate = --RateLeft == 0 ? RateTarget : Rate + RateStep;
+            }
+            Position += Rate;
+            Played += Rate;
+        }
     }
 }
