@@ -51,11 +51,18 @@ public class TrackRenderer : Component, IInitializable<IContext>
 
     private SongGameplaySettings m_Gameplay = new();
 
-    // Only the notes near the play line are active: the content scrolls every frame, so every active note costs its
+    // Only the notes the lane shows are active: the content scrolls every frame, so every active note costs its
     // transform and draw-list time whether or not the lane's mask shows it. Notes [from, to) are active.
     private int m_ActiveFrom;
     private int m_ActiveTo;
     private float m_WindowTime = float.NegativeInfinity;
+
+    // The other notes wait inactive beside the content, in a holder of the same rect that does not scroll, so that
+    // the content's move each frame goes through the notes on show and not through every note of the song.
+    private SceneObject? m_WaitingNotes;
+
+    // How far, along the time axis, a note's marks and glow may reach past its start and end points.
+    private const float NoteReachPixels = 64f;
 
     // The frame ratings, two decimals each, made once rather than formatted every frame.
     private static readonly string[] s_Ratings = [.. Enumerable.Range(0, 101).Select(i => (i / 100f).ToString("0.00", CultureInfo.InvariantCulture))];
@@ -133,9 +140,10 @@ public class TrackRenderer : Component, IInitializable<IContext>
         var noteDir = m_NoteMoveMode.GetNoteDirVector();
         var margin = m_Gameplay.NoteRendererSecMargin;
         var notes = (song.SongData?.Notes ?? []).Where(n => n.IsInTimedRange(timing)).OrderBy(n => n.BeatStartSeconds);
+        var waiting = WaitingNotes(parent);
         foreach (var note in notes)
         {
-            var renderer = template.Instantiate(parent.SceneObject);
+            var renderer = template.Instantiate(waiting);
             renderer.SceneObject.SetActive(false);
             float p = NoteRange.Normalise(note.AbsoluteNoteIndex);
             float s = timeLength * (note.BeatStartSeconds + margin.X);
@@ -148,7 +156,49 @@ public class TrackRenderer : Component, IInitializable<IContext>
         m_CurrentNoteIndex = 0;
         m_ActiveFrom = m_ActiveTo = 0;
         m_WindowTime = float.NegativeInfinity;
+        Scroll(0f);
         UpdateWindow(0f);
+    }
+
+    // The holder the inactive notes wait in: beside the content, with its rect, so a note laid out in either sits the
+    // same. Without a parent to put it in, the notes wait in the content itself.
+    private SceneObject WaitingNotes(RectTransform content)
+    {
+        var beside = content.SceneObject.Parent;
+        if (beside == null)
+        {
+            return content.SceneObject;
+        }
+        if (m_WaitingNotes is not { IsDestroyed: false } || m_WaitingNotes.Parent != beside)
+        {
+            m_WaitingNotes = new SceneObject("Waiting notes", new RectTransform());
+            m_WaitingNotes.SetActive(false);
+            m_WaitingNotes.SetParent(beside);
+        }
+        var rect = (RectTransform)m_WaitingNotes.Transform;
+        rect.AnchorMin = content.AnchorMin;
+        rect.AnchorMax = content.AnchorMax;
+        rect.Pivot = content.Pivot;
+        rect.SizeDelta = content.SizeDelta;
+        return m_WaitingNotes;
+    }
+
+    private void Show(NoteRenderer renderer)
+    {
+        if (m_NoteParent != null)
+        {
+            renderer.SceneObject.SetParent(m_NoteParent.SceneObject);
+        }
+        renderer.SceneObject.SetActive(true);
+    }
+
+    private void Hide(NoteRenderer renderer)
+    {
+        renderer.SceneObject.SetActive(false);
+        if (m_WaitingNotes is { IsDestroyed: false } waiting && renderer.SceneObject.Parent != waiting)
+        {
+            renderer.SceneObject.SetParent(waiting);
+        }
     }
 
     // Each note's meshes are built once while the track is laid out, so that the buffers they keep are there before
@@ -168,24 +218,54 @@ public class TrackRenderer : Component, IInitializable<IContext>
     public void UpdateTime(float time)
     {
         CurrentTime = time;
-        if (m_NoteParent is { } parent)
-        {
-            float length = parent.Size.GetTimeAxisValue(m_NoteMoveMode);
-            parent.AnchoredPosition = -time * length * m_SecondRectScale * m_NoteMoveMode.GetTimeDirVector();
-        }
+        Scroll(time);
         UpdateWindow(time);
         UpdateCurrentNote(time);
         UpdateScore(time);
     }
 
-    /// <summary>The seconds of song on either side of the play line that the lane can show.</summary>
-    private float WindowSeconds()
+    private void Scroll(float time)
+    {
+        if (m_NoteParent is { } parent)
+        {
+            float length = parent.Size.GetTimeAxisValue(m_NoteMoveMode);
+            parent.AnchoredPosition = -time * length * m_SecondRectScale * m_NoteMoveMode.GetTimeDirVector();
+        }
+    }
+
+    /// <summary>
+    /// The song seconds, scrolled to <paramref name="time"/>, whose notes the lane shows: its rect seen from the
+    /// content, along the time axis, widened by how far a note's marks reach.
+    /// </summary>
+    private (float From, float To) ShownSeconds(float time)
     {
         float perSecond = m_SecondSize.GetTimeAxisValue(m_NoteMoveMode) * m_SecondRectScale;
-        // The lane holds the content's origin; its whole length on either side is more than it shows.
-        var lane = m_NoteParent?.SceneObject.Transform.Parent?.Parent as RectTransform;
-        float extent = lane != null ? Math.Max(lane.Size.X, lane.Size.Y) : Math.Max(Orvane.Engine.Graphics.Screen.Width, Orvane.Engine.Graphics.Screen.Height);
-        return perSecond > 0f ? extent / perSecond + 0.5f : float.PositiveInfinity;
+        if (perSecond <= 0f)
+        {
+            return (float.NegativeInfinity, float.PositiveInfinity);
+        }
+        // The lane holds the content's origin, and its mask shows only what lies inside it.
+        var content = m_NoteParent;
+        if (content?.SceneObject.Transform.Parent?.Parent is RectTransform lane
+            && Matrix4x4.Invert(content.WorldMatrix, out var toContent))
+        {
+            var laneToContent = lane.WorldMatrix * toContent;
+            var rect = lane.Rect;
+            var axis = m_NoteMoveMode.GetTimeDirVector();
+            // Notes are placed from the content's corner, not from its pivot.
+            float corner0 = Vector2.Dot(content.Rect.Min, axis);
+            float min = float.PositiveInfinity, max = float.NegativeInfinity;
+            foreach (var corner in (ReadOnlySpan<Vector2>)[rect.Min, rect.Max, new Vector2(rect.Min.X, rect.Max.Y), new Vector2(rect.Max.X, rect.Min.Y)])
+            {
+                float along = Vector2.Dot(Vector2.Transform(corner, laneToContent), axis) - corner0;
+                min = Math.Min(min, along);
+                max = Math.Max(max, along);
+            }
+            return ((min - NoteReachPixels) / perSecond, (max + NoteReachPixels) / perSecond);
+        }
+        // No lane to measure: the screen's length on either side of the play line.
+        float extent = Math.Max(Orvane.Engine.Graphics.Screen.Width, Orvane.Engine.Graphics.Screen.Height) / perSecond + 0.5f;
+        return (time - extent, time + extent);
     }
 
     private void UpdateWindow(float time)
@@ -195,19 +275,21 @@ public class TrackRenderer : Component, IInitializable<IContext>
             // Back in time (a restart): start the window again from the first note.
             for (int i = m_ActiveFrom; i < m_ActiveTo; i++)
             {
-                m_NoteRenderers[i].SceneObject.SetActive(false);
+                Hide(m_NoteRenderers[i]);
             }
             m_ActiveFrom = m_ActiveTo = 0;
         }
         m_WindowTime = time;
-        float window = WindowSeconds();
-        while (m_ActiveTo < m_NoteRenderers.Count && m_NoteRenderers[m_ActiveTo].Note.BeatStartSeconds <= time + window)
+        // A note's start and end points sit at its seconds moved by the margins.
+        var margin = m_Gameplay.NoteRendererSecMargin;
+        var (from, to) = ShownSeconds(time);
+        while (m_ActiveTo < m_NoteRenderers.Count && m_NoteRenderers[m_ActiveTo].Note.BeatStartSeconds + margin.X <= to)
         {
-            m_NoteRenderers[m_ActiveTo++].SceneObject.SetActive(true);
+            Show(m_NoteRenderers[m_ActiveTo++]);
         }
-        while (m_ActiveFrom < m_ActiveTo && m_NoteRenderers[m_ActiveFrom].Note.BeatEndSeconds < time - window)
+        while (m_ActiveFrom < m_ActiveTo && Math.Max(m_NoteRenderers[m_ActiveFrom].Note.BeatEndSeconds - margin.Y, m_NoteRenderers[m_ActiveFrom].Note.BeatStartSeconds + margin.X) < from)
         {
-            m_NoteRenderers[m_ActiveFrom++].SceneObject.SetActive(false);
+            Hide(m_NoteRenderers[m_ActiveFrom++]);
         }
     }
 

@@ -204,29 +204,37 @@ public class TrackRendererTests
 
 public class TrackNoteWindowTests
 {
-    [Fact]
-    public void Only_the_notes_near_the_play_line_are_active_and_going_back_brings_the_first_ones_back()
+    [Theory]
+    [InlineData(NoteMoveMode.RightToLeft)]
+    [InlineData(NoteMoveMode.TopToBottom)]
+    public void Only_the_notes_the_lane_shows_are_active_and_in_the_content_and_going_back_brings_the_first_ones_back(NoteMoveMode mode)
     {
-        // A lane 1500 long, with a second of song 500 long along it: the lane shows three seconds at most.
-        var lane = new RectTransform { SizeDelta = new Vector2(1500f, 300f) };
+        // A lane 1500 long with the play line 300 from its start, and a second of song 500 long along it: at time t
+        // the lane shows t - 0.6 to t + 2.4, and a note's marks may reach 64 (0.128 s) past either end of it.
+        Vector2 Along(float time, float across) => mode == NoteMoveMode.TopToBottom ? new Vector2(across, time) : new Vector2(time, across);
+        var lane = new RectTransform { SizeDelta = Along(1500f, 300f) };
         var laneObject = new SceneObject("lane", lane);
-        var originObject = new SceneObject("origin", new RectTransform());
+        var origin = new RectTransform { AnchorMin = Along(0f, 0.5f), AnchorMax = Along(0f, 0.5f), AnchoredPosition = Along(300f, 0f), SizeDelta = Vector2.Zero };
+        var originObject = new SceneObject("origin", origin);
         originObject.SetParent(laneObject);
-        var content = new RectTransform { SizeDelta = new Vector2(1000f, 1000f) };
+        var content = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, SizeDelta = new Vector2(1000f, 1000f) };
         new SceneObject("content", content).SetParent(originObject);
         var template = new SceneObject("note", new RectTransform());
         template.SetActive(false);
-        var rig = new TrackRig();
+        var rig = new TrackRig(mode);
         rig.Track.Configure(template.AddComponent<TrackRig.RecordingNoteRenderer>(), content, rig, [rig], new Pellamy.Game.Gameplay.SongGameplaySettings());
         rig.Track.Setup(TrackRig.Song([.. Enumerable.Range(0, 60).Select(i => new NoteTimed(36, i, i + 0.5f))]));
-        bool Active(int note) => rig.Track.NoteRenderers[note].SceneObject.ActiveSelf;
+        int[] Active() => [.. Enumerable.Range(0, 60).Where(n => rig.Track.NoteRenderers[n].SceneObject.ActiveSelf)];
+        // The content, which scrolls every frame, holds the notes on show and no others.
+        int[] InContent() => [.. Enumerable.Range(0, 60).Where(n => rig.Track.NoteRenderers[n].SceneObject.Parent == content.SceneObject)];
 
+        Assert.Equal([0, 1, 2], Active());
         rig.Frame(30f, sounding: false);
-        Assert.All(Enumerable.Range(28, 5), n => Assert.True(Active(n), $"note {n} is near the play line"));
-        Assert.All(Enumerable.Range(0, 20).Concat(Enumerable.Range(40, 20)), n => Assert.False(Active(n), $"note {n} is far off"));
+        Assert.Equal([29, 30, 31, 32], Active());
+        Assert.Equal([29, 30, 31, 32], InContent());
 
         rig.Frame(0f, sounding: false);
-        Assert.True(Active(0) && Active(1));
-        Assert.False(Active(30));
+        Assert.Equal([0, 1, 2], Active());
+        Assert.Equal([0, 1, 2], InContent());
     }
 }
