@@ -11,7 +11,7 @@ namespace Pellamy.Game.Gui.FreeCoins;
 
 /// <summary>
 /// Pays the free coins: the basic reward at once, or, after a second rewarded advert, the basic reward times the
-/// sweeping meter's multiplier. Each show pays once.
+/// sweeping meter's multiplier. Each show pays once; one closed without a claim (the back key) pays the basic reward.
 /// </summary>
 public class FreeCoinsClaimScreen : ScreenView<FreeCoinsClaimScreen, CurrencyValue>, IInitializable<IContext>
 {
@@ -71,12 +71,30 @@ public class FreeCoinsClaimScreen : ScreenView<FreeCoinsClaimScreen, CurrencyVal
 
     public void ClaimReward(int value)
     {
+        if (Pay(value))
+        {
+            CloseScreen();
+        }
+    }
+
+    protected override void OnBeforeHide(bool stayOnStack, bool isOnTop)
+    {
+        base.OnBeforeHide(stayOnStack, isOnTop);
+        // Closed without a claim (the back key): the advert was watched, so the basic reward is still paid.
+        if (!stayOnStack)
+        {
+            Pay(m_Reward.Value);
+        }
+    }
+
+    private bool Pay(int value)
+    {
         if (m_Claimed)
         {
-            return;
+            return false;
         }
         m_Claimed = true;
         m_CurrencyData?.Add(m_Reward.Currency, value);
-        CloseScreen();
+        return true;
     }
 }

@@ -130,6 +130,26 @@ public sealed class FreeCoinsTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_claim_with_the_back_key_after_a_failed_advert_pays_the_basic_reward_once()
+    {
+        var claim = ShowClaim(50);
+        m_Rig.Click(MenuRig.Field<Button>(claim, "m_RewardVideoButton"));
+        m_Ads.Shown!.Value.Failed!();
+        Settle();
+
+        m_Rig.Host.Input.Key(Orvane.Engine.Input.Key.Escape, true);
+        m_Rig.Host.RunFrames(1);
+        m_Rig.Host.Input.Key(Orvane.Engine.Input.Key.Escape, false);
+        Settle();
+        // A reward that arrives late finds the show paid.
+        m_Ads.Shown!.Value.Rewarded!();
+        Settle();
+
+        Assert.False(claim.IsScreenOnStack);
+        Assert.Equal(50, m_Rig.Coins);
+    }
+
+    [Fact]
     public void A_failed_advert_pays_nothing_and_the_meter_sweeps_on()
     {
         var claim = ShowClaim(50);
