@@ -7,12 +7,20 @@ public static class BuiltinShaders
 
     public const string CutMaskShape = "CUT_MASK_SHAPE";
 
+    /// <summary>Lays "_Overlay" over the picture, as a layer of that colour over the same rectangle drawn right after it would.</summary>
+    public const string OverlayKeyword = "OVERLAY";
+
+    public const string OverlayProperty = "_Overlay";
+
     /// <summary>
     /// Textured, vertex-coloured, tinted by "_Color"; alpha blended. With the keyword <see cref="CutMaskShape"/>, a
     /// mask drawn with it leaves the picture's clear pixels out of its shape, so a round sprite cuts a round hole.
+    /// With <see cref="OverlayKeyword"/>, "_Overlay" is composed over the tinted picture before it is blended: the
+    /// same picture as a second, uniformly coloured layer over the same rectangle gives, with one pass fewer.
     /// </summary>
     public const string Sprite = """
         // blend SrcAlpha OneMinusSrcAlpha
+        // keeps-opaque
         #ifdef VERTEX
         layout(location = 0) in vec3 a_Position;
         layout(location = 1) in vec2 a_Uv;
@@ -36,9 +44,19 @@ public static class BuiltinShaders
         #ifdef CUT_MASK_SHAPE
         uniform float u_MaskPass;
         #endif
+        #ifdef OVERLAY
+        uniform vec4 _Overlay;
+        #endif
         void main()
         {
             vec4 c = texture(_MainTex, v_Uv) * v_Color * _Color;
+        #ifdef OVERLAY
+            // The overlay "over" the picture, in straight alpha: blended over what lies beneath, this is the picture
+            // blended and then the overlay blended over that.
+            float a = _Overlay.a + c.a * (1.0 - _Overlay.a);
+            c.rgb = a > 0.0 ? (_Overlay.rgb * _Overlay.a + c.rgb * (c.a * (1.0 - _Overlay.a))) / a : c.rgb;
+            c.a = a;
+        #endif
         #ifdef CUT_MASK_SHAPE
             if (u_MaskPass > 0.5 && c.a < 0.5)
             {

@@ -39,6 +39,9 @@ public struct DrawBatch
     public StencilMode Stencil;
     public int StencilRef;
 
+    /// <summary>Every pixel the batch draws is fully opaque, so it is drawn without blending.</summary>
+    public bool Opaque;
+
     /// <summary>A lit mesh drawn from its own vertices; the index range then lies in it.</summary>
     public Models.Mesh? Mesh;
 
@@ -48,7 +51,7 @@ public struct DrawBatch
     /// <summary>Multiplies the mesh's material colour.</summary>
     public Color Tint;
 
-    internal readonly bool Joins(Material material, Texture? texture, bool hasScissor, PixelRect scissor, StencilMode stencil, int stencilRef) =>
-        Mesh == null && ReferenceEquals(Material, material) && ReferenceEquals(Texture, texture) && HasScissor == hasScissor
+    internal readonly bool Joins(Material material, Texture? texture, bool hasScissor, PixelRect scissor, StencilMode stencil, int stencilRef, bool opaque) =>
+        Mesh == null && Opaque == opaque && ReferenceEquals(Material, material) && ReferenceEquals(Texture, texture) && HasScissor == hasScissor
         && (!hasScissor || Scissor == scissor) && Stencil == stencil && StencilRef == stencilRef;
 }

@@ -139,12 +139,37 @@ public sealed partial class DrawList
         {
             target[i] = indices[i] + first;
         }
-        AppendBatch(material ?? Material.Default, texture, m_IndexCount, indices.Length, m_MaskOpen ? StencilMode.Increment : CurrentStencil);
+        material ??= Material.Default;
+        var stencil = m_MaskOpen ? StencilMode.Increment : CurrentStencil;
+        AppendBatch(material, texture, m_IndexCount, indices.Length, stencil, IsOpaque(first, count, material, texture, stencil));
         m_IndexCount += indices.Length;
         return true;
     }
 
-    private void AppendBatch(Material material, Texture? texture, int indexStart, int indexCount, StencilMode stencil)
+    // Whether every pixel the mesh covers comes out fully opaque, so that blending it would change nothing.
+    private bool IsOpaque(int first, int count, Material material, Texture? texture, StencilMode stencil)
+    {
+        if (stencil is StencilMode.Increment or StencilMode.Decrement || !(texture?.IsOpaque ?? true))
+        {
+            return false;
+        }
+        var shader = material.Shader;
+        if (!shader.KeepsOpaque || shader.ReadsDestination || material.DestinationBlend != BlendFactor.OneMinusSrcAlpha
+            || material.SourceBlend is not (BlendFactor.SrcAlpha or BlendFactor.One) || material.Color.A < 1f)
+        {
+            return false;
+        }
+        foreach (ref readonly var vertex in m_Vertices.AsSpan(first, count))
+        {
+            if (vertex.Color.A != 255)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void AppendBatch(Material material, Texture? texture, int indexStart, int indexCount, StencilMode stencil, bool opaque)
     {
         var scissor = m_ClipDepth > 0 ? m_ClipStack[m_ClipDepth - 1] : default;
         bool hasScissor = m_ClipDepth > 0;
@@ -153,7 +178,7 @@ public sealed partial class DrawList
         if (m_BatchCount > 0 && !m_BatchSplit && !material.Shader.ReadsDestination)
         {
             ref var last = ref m_Batches[m_BatchCount - 1];
-            if (last.IndexStart + last.IndexCount == indexStart && last.Joins(material, texture, hasScissor, scissor, stencil, stencilRef))
+            if (last.IndexStart + last.IndexCount == indexStart && last.Joins(material, texture, hasScissor, scissor, stencil, stencilRef, opaque))
             {
                 last.IndexCount += indexCount;
                 return;
@@ -174,6 +199,7 @@ public sealed partial class DrawList
             Scissor = scissor,
             Stencil = stencil,
             StencilRef = stencilRef,
+            Opaque = opaque,
         };
     }
 

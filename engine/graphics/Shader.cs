@@ -4,7 +4,8 @@ namespace Orvane.Engine.Graphics;
 /// A GLSL program by name. Its source holds both stages, the vertex stage under <c>#ifdef VERTEX</c> and the fragment
 /// stage under <c>#ifdef FRAGMENT</c>; keywords become <c>#define</c> lines, so one file serves all its variants.
 /// Directives in comments at the top set the defaults: <c>// blend SrcAlpha OneMinusSrcAlpha</c>; <c>// grab</c> asks
-/// the renderer for a copy of what lies under each draw, as "_GrabTexture", for blend modes the blend unit cannot do.
+/// the renderer for a copy of what lies under each draw, as "_GrabTexture", for blend modes the blend unit cannot do;
+/// <c>// keeps-opaque</c> (see <see cref="KeepsOpaque"/>).
 /// Values set with <see cref="SetGlobalFloat"/> and <see cref="SetGlobalTexture"/> reach every shader that declares a
 /// uniform of that name and whose material does not set it itself.
 /// </summary>
@@ -23,7 +24,14 @@ public sealed class Shader
         Source = source;
         (SourceBlend, DestinationBlend) = ReadBlend(source);
         ReadsDestination = HasDirective(source, "grab");
+        KeepsOpaque = HasDirective(source, "keeps-opaque");
     }
+
+    /// <summary>
+    /// Declared with <c>// keeps-opaque</c>: the shader's alpha is 1 wherever its texture, vertex colour and "_Color"
+    /// are all opaque. A draw whose inputs all are then hides what lies under it, and is drawn without blending.
+    /// </summary>
+    public bool KeepsOpaque { get; }
 
     /// <summary>The shader composes with what is already drawn, read from "_GrabTexture"; its blend is usually One Zero.</summary>
     public bool ReadsDestination { get; }

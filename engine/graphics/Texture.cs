@@ -48,6 +48,12 @@ public abstract class Texture
 
     public bool IsReleased { get; private set; }
 
+    /// <summary>
+    /// True when every pixel is fully opaque, so that what is drawn with it over the whole of a draw hides what lies
+    /// beneath. Only pictures whose pixels are known can say so; render targets never do.
+    /// </summary>
+    public virtual bool IsOpaque => false;
+
     /// <summary>True when row 0 is the picture's top (decoded images); render targets have their first row at the bottom.</summary>
     public virtual bool FirstRowIsTop => true;
 

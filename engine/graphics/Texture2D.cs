@@ -5,6 +5,8 @@ public sealed class Texture2D : Texture
 {
     private byte[] m_Pixels;
     private PixelRect m_Dirty;
+    private int m_OpaqueVersion = -1;
+    private bool m_Opaque;
 
     public Texture2D(int width, int height, byte[]? rgba = null) : base(width, height)
     {
@@ -22,6 +24,33 @@ public sealed class Texture2D : Texture
 
     /// <summary>The part changed since the renderer last took it, so a growing atlas uploads only what is new.</summary>
     public PixelRect DirtyRegion => m_Dirty;
+
+    /// <summary>Whether every alpha is 255; worked out again only after the pixels change.</summary>
+    public override bool IsOpaque
+    {
+        get
+        {
+            int version = Version;
+            if (m_OpaqueVersion != version)
+            {
+                m_Opaque = AllOpaque(m_Pixels);
+                m_OpaqueVersion = version;
+            }
+            return m_Opaque;
+        }
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     public Color32 GetPixel(int x, int y)
     {

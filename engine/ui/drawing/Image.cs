@@ -44,8 +44,10 @@ public sealed class Image : Graphic, ILayoutElement
     [SerializeField] private bool m_FillClockwise = true;
     [SerializeField] private int m_FillOrigin;
     [SerializeField] private float m_PixelsPerUnitMultiplier = 1f;
+    [SerializeField] private Color m_Overlay = Color.Clear;
 
     private Sprite? m_OverrideSprite;
+    private Material? m_OverlayMaterial;
     private int m_SpriteVersion;
 
     public Sprite? Sprite
@@ -76,6 +78,38 @@ public sealed class Image : Graphic, ILayoutElement
     }
 
     public Sprite? ActiveSprite => m_OverrideSprite ?? m_Sprite;
+
+    /// <summary>
+    /// A colour laid over the image, as a layer of that colour over the same rectangle drawn right after it would be,
+    /// in the same pass: a shade over a backdrop costs no second fill of the screen. Clear (the default) lays nothing;
+    /// a material set by code takes its place.
+    /// </summary>
+    public Color Overlay
+    {
+        get => m_Overlay;
+        set
+        {
+            m_Overlay = value;
+            m_OverlayMaterial?.SetColor(BuiltinShaders.OverlayProperty, value);
+        }
+    }
+
+    public override Material? Material
+    {
+        get => base.Material ?? (m_Overlay.A > 0f ? OverlayMaterial() : null);
+        set => base.Material = value;
+    }
+
+    private Material OverlayMaterial()
+    {
+        if (m_OverlayMaterial == null)
+        {
+            m_OverlayMaterial = new Material(Material.Default) { Name = "Image overlay" };
+            m_OverlayMaterial.EnableKeyword(BuiltinShaders.OverlayKeyword);
+            m_OverlayMaterial.SetColor(BuiltinShaders.OverlayProperty, m_Overlay);
+        }
+        return m_OverlayMaterial;
+    }
 
     public ImageType Type
     {

@@ -75,6 +75,10 @@ public sealed unsafe partial class GlRenderer : IDisposable
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.CullFace);
         gl.Enable(EnableCap.Blend);
+        // Where depth and stencil are known to be clear: a pass that only clears them there again can skip it.
+        bool cleanKnown = false;
+        RenderTexture? cleanTarget = null;
+        PixelRect cleanArea = default;
         foreach (var pass in frame.Passes)
         {
             if (pass.Target != null)
@@ -88,8 +92,19 @@ public sealed unsafe partial class GlRenderer : IDisposable
             var vp = pass.Viewport;
             m_Viewport = vp;
             gl.Viewport(vp.X, vp.Y, (uint)vp.Width, (uint)vp.Height);
-            Clear(pass, vp);
-            DrawList(pass.List);
+            bool clean = cleanKnown && ReferenceEquals(cleanTarget, pass.Target) && Contains(cleanArea, vp);
+            if (pass.Clear != ClearFlags.DepthOnly || !clean)
+            {
+                Clear(pass, vp);
+            }
+            if (pass.Clear != ClearFlags.Nothing && !clean)
+            {
+                (cleanKnown, cleanTarget, cleanArea) = (true, pass.Target, vp);
+            }
+            if (DrawList(pass.List) && ReferenceEquals(cleanTarget, pass.Target))
+            {
+                cleanKnown = false;
+            }
         }
         if (frame.Blits.Count > 0)
         {
@@ -124,13 +139,18 @@ public sealed unsafe partial class GlRenderer : IDisposable
         gl.Disable(EnableCap.ScissorTest);
     }
 
-    private void DrawList(DrawList list)
+    private static bool Contains(PixelRect outer, PixelRect inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
+
+    // Returns whether the list wrote depth or stencil.
+    private bool DrawList(DrawList list)
     {
         var gl = m_Gl;
         if (list.Batches.Length == 0)
         {
-            return;
+            return false;
         }
+        bool wroteDepthOrStencil = false;
         Upload(list);
         var viewProjection = list.ViewProjection;
         GlProgram? program = null;
@@ -142,6 +162,7 @@ public sealed unsafe partial class GlRenderer : IDisposable
         StencilMode? stencil = null;
         int stencilRef = -1;
         bool modelMode = false;
+        bool blending = true;
         foreach (ref readonly var batch in list.Batches)
         {
             var mesh = batch.Mesh;
@@ -170,6 +191,20 @@ public sealed unsafe partial class GlRenderer : IDisposable
                 gl.ActiveTexture(TextureUnit.Texture0);
                 gl.BindTexture(TextureTarget.Texture2D, texture);
                 boundTexture = texture;
+            }
+            // What is wholly opaque gives the same pixels unblended, without reading the target.
+            bool wantBlending = !batch.Opaque || mesh != null;
+            if (wantBlending != blending)
+            {
+                blending = wantBlending;
+                if (blending)
+                {
+                    gl.Enable(EnableCap.Blend);
+                }
+                else
+                {
+                    gl.Disable(EnableCap.Blend);
+                }
             }
             var wantBlend = (material.SourceBlend, material.DestinationBlend);
             if (wantBlend != blend)
@@ -202,6 +237,7 @@ public sealed unsafe partial class GlRenderer : IDisposable
             {
                 Grab(program!);
             }
+            wroteDepthOrStencil |= mesh != null || batch.Stencil is StencilMode.Increment or StencilMode.Decrement;
             if (mesh != null)
             {
                 DrawModel(program!, list, in batch, mesh);
@@ -216,7 +252,12 @@ public sealed unsafe partial class GlRenderer : IDisposable
         {
             SetModelMode(false);
         }
+        if (!blending)
+        {
+            gl.Enable(EnableCap.Blend);
+        }
         SetStencil(StencilMode.None, 0, program);
+        return wroteDepthOrStencil;
     }
 
     // Lit meshes are depth tested against each other and drawn from their own buffers; the rest keeps painter's order.

@@ -109,4 +109,102 @@ public class DrawListTests
         var xs = list.Vertices.ToArray().Select(v => v.Position.X).Distinct().Order();
         Assert.Equal([0f, 5f, 10f], xs);
     }
+
+    private static Texture2D Filled(byte alpha)
+    {
+        var texture = new Texture2D(2, 2);
+        for (int i = 0; i < 4; i++)
+        {
+            texture.SetPixel(i % 2, i / 2, new Color32(200, 100, 50, alpha));
+        }
+        return texture;
+    }
+
+    private static Material Blended(BlendFactor source, BlendFactor destination, float alpha = 1f)
+    {
+        var material = new Material(Material.Default) { Color = new Color(1, 1, 1, alpha) };
+        material.SetInt(Material.SourceBlendProperty, (int)source);
+        material.SetInt(Material.DestinationBlendProperty, (int)destination);
+        return material;
+    }
+
+    public static TheoryData<string, bool> OpaqueCases => new()
+    {
+        { "opaque picture", true },
+        { "no picture", true },
+        { "one clear pixel", false },
+        { "see-through vertex", false },
+        { "see-through material", false },
+        { "added", false },
+        { "premultiplied", true },
+        { "mask shape", false },
+        { "inside a mask", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(OpaqueCases))]
+    public void A_draw_is_opaque_only_when_its_picture_colours_and_blend_leave_nothing_beneath_it_showing(string which, bool opaque)
+    {
+        var list = NewList();
+        var picture = Filled(255);
+        var colour = Color32.White;
+        Material? material = null;
+        switch (which)
+        {
+            case "no picture":
+                picture = null!;
+                break;
+            case "one clear pixel":
+                picture.SetPixel(1, 1, new Color32(200, 100, 50, 254));
+                break;
+            case "see-through vertex":
+                colour = new Color32(255, 255, 255, 250);
+                break;
+            case "see-through material":
+                material = Blended(BlendFactor.SrcAlpha, BlendFactor.OneMinusSrcAlpha, 0.9f);
+                break;
+            case "added":
+                material = Blended(BlendFactor.SrcAlpha, BlendFactor.One);
+                break;
+            case "premultiplied":
+                material = Blended(BlendFactor.One, BlendFactor.OneMinusSrcAlpha);
+                break;
+            case "mask shape":
+                list.BeginMask();
+                break;
+            case "inside a mask":
+                list.BeginMask();
+                Quad(list, 0, 0, 100);
+                list.EndMaskShape();
+                break;
+        }
+        list.AddRect(new Rect(10, 10, 20, 20), Matrix4x4.Identity, new Vector4(0, 0, 1, 1), colour, material, picture);
+
+        Assert.Equal(opaque, list.Batches[^1].Opaque);
+    }
+
+    [Fact]
+    public void An_opaque_draw_never_joins_a_see_through_one_so_both_keep_their_place()
+    {
+        var list = NewList();
+        var picture = Filled(255);
+        Quad(list, 0, 0, 10, texture: picture);
+        list.AddRect(new Rect(20, 0, 10, 10), Matrix4x4.Identity, new Vector4(0, 0, 1, 1), new Color32(255, 255, 255, 128), null, picture);
+        Quad(list, 40, 0, 10, texture: picture);
+        Quad(list, 60, 0, 10, texture: picture);
+
+        Assert.Equal([(true, 6), (false, 6), (true, 12)], list.Batches.ToArray().Select(b => (b.Opaque, b.IndexCount)));
+    }
+
+    [Fact]
+    public void A_picture_is_known_opaque_again_after_its_pixels_change()
+    {
+        var picture = Filled(255);
+        Assert.True(picture.IsOpaque);
+        picture.SetPixel(0, 1, new Color32(0, 0, 0, 0));
+        Assert.False(picture.IsOpaque);
+        picture.SetPixel(0, 1, new Color32(0, 0, 0, 255));
+        Assert.True(picture.IsOpaque);
+        Assert.False(new RenderTexture(4, 4).IsOpaque);
+    }
 }

@@ -121,4 +121,25 @@ public class ImageMeshTests
         Assert.Equal(20, outlined.VertexCount);
         Assert.True(image.IsVerticesDirty);
     }
+
+    [Fact]
+    public void An_overlay_draws_through_a_material_of_the_image_own_that_follows_its_colour_until_code_sets_one()
+    {
+        var image = NewImage(20, 20);
+        Assert.Null(image.Material);
+
+        image.Overlay = new Color(0.1f, 0.2f, 0.3f, 0.35f);
+        var material = image.Material!;
+        Assert.True(material.IsKeywordEnabled(BuiltinShaders.OverlayKeyword));
+        image.Overlay = new Color(0.1f, 0.2f, 0.3f, 0.5f);
+        Assert.Same(material, image.Material);
+        Assert.Equal(0.5f, material.GetColor(BuiltinShaders.OverlayProperty).A);
+
+        var chosen = new Material(Material.Default);
+        image.Material = chosen;
+        Assert.Same(chosen, image.Material);
+        image.Material = null;
+        image.Overlay = Color.Clear;
+        Assert.Null(image.Material);
+    }
 }

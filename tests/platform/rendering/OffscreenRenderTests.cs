@@ -202,4 +202,68 @@ public sealed class OffscreenRenderTests : IDisposable
             Shader.SetGlobalFloat("_TestLevel", 0f);
         }
     }
+
+    private static Texture2D Picture(params Color32[] texels)
+    {
+        var texture = new Texture2D(texels.Length, 1) { Filter = FilterMode.Point };
+        for (int i = 0; i < texels.Length; i++)
+        {
+            texture.SetPixel(i, 0, texels[i]);
+        }
+        return texture;
+    }
+
+    private static void Full(DrawList list, Color32 colour, Material? material, Texture? texture, Rect? rect = null) =>
+        list.AddRect(rect ?? new Rect(0, 0, Size, Size), Matrix4x4.Identity, new Vector4(0, 0, 1, 1), colour, material, texture);
+
+    [Fact]
+    public void Opaque_and_see_through_draws_keep_their_order_and_what_follows_an_opaque_draw_blends_again()
+    {
+        var list = Begin(Color.Blue);
+        var opaque = Picture(new Color32(200, 100, 50, 255));
+        Full(list, new Color32(255, 0, 0, 128), null, null);
+        Full(list, Color32.White, null, opaque, new Rect(0, 0, 32, Size));
+        Full(list, new Color32(255, 255, 255, 128), null, null, new Rect(0, 0, Size, 32));
+        Full(list, Color32.White, null, opaque, new Rect(48, 48, 16, 16));
+        Assert.Equal([false, true, false, true], list.Batches.ToArray().Select(b => b.Opaque));
+        // A second pass into the window, over what the first left, still blends.
+        var (w, h) = m_Window.PixelSize;
+        var over = m_Frame.AddPass(null, null, new PixelRect(0, 0, w, h), ClearFlags.DepthOnly, Color.Black, RenderFrame.PixelProjection(w, h)).List;
+        Full(over, new Color32(0, 0, 0, 128), null, null, new Rect(56, 56, 8, 8));
+        var pixels = Draw();
+
+        Near(new Color32(200, 100, 50, 255), At(pixels, 10, 50));    // the opaque picture over the red
+        Near(new Color32(228, 178, 153, 255), At(pixels, 10, 10));   // half white over the opaque picture
+        Near(new Color32(127, 0, 128, 255), At(pixels, 40, 40));     // half red over the blue
+        Near(new Color32(191, 128, 191, 255), At(pixels, 40, 10));   // half white over that
+        Near(new Color32(200, 100, 50, 255), At(pixels, 50, 50));    // the last opaque draw
+        Near(new Color32(100, 50, 25, 255), At(pixels, 60, 60));     // half black over it, from the second pass
+    }
+
+    [Fact]
+    public void An_overlay_gives_the_picture_with_a_shade_layer_over_it_wherever_the_picture_is_see_through_or_not()
+    {
+        var picture = Picture(
+            new Color32(250, 240, 10, 0), new Color32(250, 240, 10, 60), new Color32(30, 200, 90, 140), new Color32(30, 200, 90, 255));
+        var shade = new Color32(11, 7, 38, 89);
+        var clear = new Color(0.07f, 0.05f, 0.19f, 1f);
+
+        var list = Begin(clear);
+        Full(list, Color32.White, null, picture);
+        Full(list, shade, null, null);
+        var layered = Draw();
+
+        var overlay = new Material(Material.Default);
+        overlay.EnableKeyword(BuiltinShaders.OverlayKeyword);
+        overlay.SetColor(BuiltinShaders.OverlayProperty, new Color(11 / 255f, 7 / 255f, 38 / 255f, 89 / 255f));
+        list = Begin(clear);
+        Full(list, Color32.White, overlay, picture);
+        var merged = Draw();
+
+        for (int i = 0; i < layered.Length; i++)
+        {
+            Assert.True(Math.Abs(layered[i] - merged[i]) <= 1, $"byte {i}: {layered[i]} layered, {merged[i]} in one draw");
+        }
+        Assert.NotEqual(At(layered, 4, 30), At(layered, 60, 30));
+    }
 }
