@@ -51,6 +51,19 @@ public sealed class BuyingTests : IDisposable
     }
 
     [Fact]
+    public void Every_card_of_both_pages_shows_whole_inside_its_strip_without_scrolling()
+    {
+        var cards = m_Skins.Cards.Select(c => (Orvane.Engine.Component)c).Concat(m_Instruments.Cards).ToList();
+        foreach (var card in cards)
+        {
+            var rect = ((RectTransform)card.Transform).WorldBounds;
+            var strip = ((RectTransform)card.GetComponentInParent<RectMask2D>()!.Transform).WorldBounds;
+            Assert.True(rect.XMin >= strip.XMin - 0.01f && rect.XMax <= strip.XMax + 0.01f,
+                $"{card.SceneObject.Name} spans {rect.XMin:0}..{rect.XMax:0}, its strip {strip.XMin:0}..{strip.XMax:0}");
+        }
+    }
+
+    [Fact]
     public void Tapping_a_locked_card_previews_it_with_its_price_and_leaves_the_equipped_skin()
     {
         var equipped = Skins.CurrentSkinID;
