@@ -21,13 +21,36 @@ public static class StoreCatalogue
         }
         try
         {
-            var entries = JsonSerializer.Deserialize<List<Entry>>(content.ReadText(File)) ?? [];
-            return [.. entries.Select(Check)];
+            // Read as a document: it is read at every start, where building a typed reader would cost more than
+            // the reading.
+            using var document = JsonDocument.Parse(content.ReadText(File));
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Null)
+            {
+                return [];
+            }
+            if (root.ValueKind != JsonValueKind.Array)
+            {
+                throw new LaunchException($"The store's catalogue {File} cannot be read: it holds no list of products.");
+            }
+            return [.. root.EnumerateArray().Select(Read).Select(Check)];
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             throw new LaunchException($"The store's catalogue {File} cannot be read: {e.Message}");
         }
+    }
+
+    // Members are matched by their exact names; others are left alone.
+    private static Entry Read(JsonElement product)
+    {
+        if (product.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException($"a product is {product.ValueKind}, not an object");
+        }
+        string? Text(string name) => product.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value.GetString() : null;
+        decimal price = product.TryGetProperty("Price", out var given) ? given.GetDecimal() : 0;
+        return new Entry(Text("Id") ?? "", price, Text("Currency"), Text("Title"), Text("Description"));
     }
 
     private static LocalProduct Check(Entry entry)
