@@ -84,7 +84,11 @@ public sealed partial class GameWiring
         TypeRegistry.RegisterLoadedAssemblies();
         Orvane.GameLoop.FrameworkContent.Register();
         var prepared = new Prepared(content, LoadTerms(content), StoreCatalogue.Load(content));
-        _ = Task.Run(() => ParseSettingsArtAhead(content));
+        _ = Task.Run(() =>
+        {
+            ParseSettingsArtAhead(content);
+            Orvane.Platform.Local.Notifications.LocalNotificationCenter.PrepareSerializer();
+        });
         return prepared;
     }
 

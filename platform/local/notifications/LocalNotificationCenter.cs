@@ -35,6 +35,16 @@ public sealed class LocalNotificationCenter : INotificationCenter
         }
     }
 
+    /// <summary>
+    /// Builds the schedule's reader and writer, which takes a good part of a frame the first time: the start does it
+    /// on another thread, so that the first save, made on the main thread, does not wait for it. Thread-safe.
+    /// </summary>
+    public static void PrepareSerializer()
+    {
+        _ = JsonSerializer.Serialize(new ScheduleFile(), s_Json);
+        _ = JsonSerializer.Deserialize<ScheduleFile>("{}");
+    }
+
     public ServiceSwitch Switch { get; } = new("notifications");
 
     public bool IsPermissionGranted => m_Schedule.PermissionGranted;
