@@ -1,3 +1,4 @@
+using System.Runtime;
 using Orvane.Engine;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Serialization;
@@ -92,6 +93,11 @@ public class SongGameplayScene : BaseScene
         m_SceneConfig = config;
         m_ControlScheme = config.ControlScheme;
         m_InstrumentID = config.InstrumentID;
+        // The menu's music and pictures were let go on the way here. Collecting them now, large arrays included, lets
+        // the song's decoded music and background take their place instead of adding to them; the player is waiting
+        // for the song to load anyway.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         // The song, its background and its instrument load side by side.
         var song = Song(config.SongID).LoadAudioClip();
         var background = Song(config.SongID).LoadBackground();
