@@ -46,6 +46,26 @@ public static class FieldRules
     /// <summary>The stored fields of a type, in stored order. Thread-safe; computed once per type.</summary>
     public static IReadOnlyList<SerializedField> GetFields(Type type) => s_Fields.GetOrAdd(type, Collect);
 
+    /// <summary>
+    /// Works out the fields of these types now, as the start does on another thread for the types content names, so
+    /// that the first templates and settings read on the main thread find them worked out. A type whose fields
+    /// cannot be worked out is left for its first use, which reports it.
+    /// </summary>
+    public static void Prepare(IEnumerable<Type> types)
+    {
+        foreach (var type in types)
+        {
+            try
+            {
+                GetFields(type);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Worked out again, and reported, where the type is first read.
+            }
+        }
+    }
+
     /// <summary>The stored field of that name, or null.</summary>
     public static SerializedField? Find(Type type, string name)
     {

@@ -103,6 +103,9 @@ public static class TypeRegistry
         }
     }
 
+    /// <summary>Every type registered so far, once each.</summary>
+    public static IReadOnlyCollection<Type> Registered => s_Types.Values.SelectMany(types => types).ToHashSet();
+
     /// <summary>The type of that name, or null; a name shared by several types is an error that lists them.</summary>
     public static Type? Find(string name)
     {

@@ -88,9 +88,16 @@ public sealed partial class GameWiring
         {
             ParseSettingsArtAhead(content);
             Orvane.Platform.Local.Notifications.LocalNotificationCenter.PrepareSerializer();
+            FieldRules.Prepare(TypeRegistry.Registered.Concat(SettingsTypes()));
         });
         return prepared;
     }
+
+    // The classes of the settings files, which the settings load reads field by field.
+    private static IEnumerable<Type> SettingsTypes() =>
+        new[] { typeof(GameWiring).Assembly, typeof(Pellamy.Game.App.Root.Game).Assembly, typeof(Nethra.Settings.SettingObject).Assembly }
+            .SelectMany(assembly => assembly.GetTypes())
+            .Where(type => !type.IsAbstract && !type.IsGenericTypeDefinition && typeof(Nethra.Settings.SettingObject).IsAssignableFrom(type));
 
     /// <summary>The folder of the settings files beside the manager's own file.</summary>
     public const string SettingsFolder = "Settings";
