@@ -203,7 +203,7 @@ public class SongListManager : ScreenWidget, IInitializable<IContext>
             m_Background.Sprite = settings?.Background;
             return;
         }
-        _ = ShowWhenDrawn(id, settings);
+        ShowWhenDrawn(id, settings).Forget("the song menu's picture");
     }
 
     private async Task ShowWhenDrawn(SongSettingsID id, SongSettings settings)
