@@ -86,9 +86,16 @@ public sealed partial class GameWiring
         var prepared = new Prepared(content, LoadTerms(content), StoreCatalogue.Load(content));
         _ = Task.Run(() =>
         {
+            // In the order the main thread comes to need them: the art for the settings, the fields for the first
+            // scene, the typeface for the first frame, the reminders' writer for the services' start.
             ParseSettingsArtAhead(content);
-            Orvane.Platform.Local.Notifications.LocalNotificationCenter.PrepareSerializer();
             FieldRules.Prepare(TypeRegistry.Registered.Concat(SettingsTypes()));
+            // Every weight of the typeface is on the first screens: each is read before the first text is laid out.
+            foreach (var weight in Enum.GetValues<FontWeight>())
+            {
+                Font.Get(weight);
+            }
+            Orvane.Platform.Local.Notifications.LocalNotificationCenter.PrepareSerializer();
         });
         return prepared;
     }
