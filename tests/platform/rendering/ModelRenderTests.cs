@@ -44,7 +44,7 @@ public sealed class ModelRenderTests : IDisposable
         throw new DirectoryNotFoundException("No project folder above the test's.");
     }
 
-    private void AddPerspectiveCamera()
+    private Camera AddPerspectiveCamera()
     {
         var o = m_Scene.CreateObject("camera");
         o.Transform.LocalPosition = new Vector3(0, 0, -8);
@@ -52,6 +52,7 @@ public sealed class ModelRenderTests : IDisposable
         camera.Orthographic = false;
         camera.FieldOfView = 20f;
         camera.BackgroundColor = Color.Black;
+        return camera;
     }
 
     private ShapeRenderer AddShape(ShapeKind kind, Vector3 position, Color color, float size = 2f)
@@ -108,6 +109,22 @@ public sealed class ModelRenderTests : IDisposable
         var centre = At(Render(), 32, 32);
 
         Assert.True(centre.B > centre.R, $"the near blue box is in front: {centre}");
+    }
+
+    [Fact]
+    public void A_camera_that_clears_only_depth_draws_its_far_mesh_over_the_near_one_of_the_camera_before()
+    {
+        AddPerspectiveCamera().CullingMask = 1 << 1;
+        var camera = AddPerspectiveCamera();
+        camera.ClearFlags = ClearFlags.DepthOnly;
+        camera.CullingMask = 1 << 2;
+        camera.Depth = 1;
+        AddShape(ShapeKind.Box, Vector3.Zero, new Color(0.1f, 0.2f, 1f), 2.5f).SceneObject.Layer = 1;
+        AddShape(ShapeKind.Box, new Vector3(0, 0, 2), new Color(1f, 0.1f, 0.1f), 2.5f).SceneObject.Layer = 2;
+
+        var centre = At(Render(), 32, 32);
+
+        Assert.True(centre.R > centre.B, $"the second camera's far red box is drawn over the first's near blue one: {centre}");
     }
 
     [Fact]
