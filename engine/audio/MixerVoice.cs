@@ -307,6 +307,28 @@ internal sealed class MixerVoice
     {
         double position = cursor.Position, played = cursor.Played, rate = cursor.Rate;
         var amplitude = Vector128.Create(cursor.Gain * cursor.Envelope * AudioClip.SampleStep);
+        // Two frames at a time, side by side in the four lanes, while both read inside the clip's middle.
+        for (; i + 1 < frames; i += 2)
+        {
+            double next = position + rate;
+            long first = double.ConvertToIntegerNative<long>(position);
+            long second = double.ConvertToIntegerNative<long>(next);
+            if (second >= interior)
+            {
+                break;
+            }
+            float t0 = (float)(position - first), t1 = (float)(next - second);
+            ref short k0 = ref Unsafe.Add(ref samples, (nint)(first * 2));
+            ref short k1 = ref Unsafe.Add(ref samples, (nint)(second * 2));
+            var both = Cubic(Samples(ref Unsafe.Add(ref k0, -2), ref Unsafe.Add(ref k1, -2)), Samples(ref k0, ref k1),
+                Samples(ref Unsafe.Add(ref k0, 2), ref Unsafe.Add(ref k1, 2)), Samples(ref Unsafe.Add(ref k0, 4), ref Unsafe.Add(ref k1, 4)),
+                Vector128.Create(t0, t0, t1, t1));
+            ref float frame = ref Unsafe.Add(ref outputs, 2 * i);
+            Vector128.StoreUnsafe(Vector128.LoadUnsafe(ref frame) + both * amplitude, ref frame);
+            position = next + rate;
+            played += rate;
+            played += rate;
+        }
         for (; i < frames; i++)
         {
             long index = double.ConvertToIntegerNative<long>(position);
@@ -362,6 +384,13 @@ internal sealed class MixerVoice
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<float> Samples(ref short left) =>
         Vector128.ConvertToSingle(Vector128.WidenLower(Vector128.CreateScalar(Unsafe.ReadUnaligned<int>(ref Unsafe.As<short, byte>(ref left))).AsInt16()));
+
+    /// <summary>Two frames' left and right clip samples, the first frame in the low lanes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<float> Samples(ref short first, ref short second) =>
+        Vector128.ConvertToSingle(Vector128.WidenLower(Vector128.Create(
+            Unsafe.ReadUnaligned<int>(ref Unsafe.As<short, byte>(ref first)),
+            Unsafe.ReadUnaligned<int>(ref Unsafe.As<short, byte>(ref second)), 0, 0).AsInt16()));
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void StorePair(ref float left, Vector128<float> pair) =>
