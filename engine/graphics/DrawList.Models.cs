@@ -65,6 +65,7 @@ public sealed partial class DrawList
             Mesh = mesh,
             World = world,
             Tint = tint,
+            Opaque = tint.A >= 1f && CurrentStencil is StencilMode.None or StencilMode.Test && KeepsOpaque(material, material.MainTexture),
         };
         // The next draw of the shared arrays starts a batch of its own.
         m_BatchSplit = true;

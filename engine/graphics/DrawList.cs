@@ -149,13 +149,7 @@ public sealed partial class DrawList
     // Whether every pixel the mesh covers comes out fully opaque, so that blending it would change nothing.
     private bool IsOpaque(int first, int count, Material material, Texture? texture, StencilMode stencil)
     {
-        if (stencil is StencilMode.Increment or StencilMode.Decrement || !(texture?.IsOpaque ?? true))
-        {
-            return false;
-        }
-        var shader = material.Shader;
-        if (!shader.KeepsOpaque || shader.ReadsDestination || material.DestinationBlend != BlendFactor.OneMinusSrcAlpha
-            || material.SourceBlend is not (BlendFactor.SrcAlpha or BlendFactor.One) || material.Color.A < 1f)
+        if (stencil is StencilMode.Increment or StencilMode.Decrement || !KeepsOpaque(material, texture))
         {
             return false;
         }
@@ -167,6 +161,14 @@ public sealed partial class DrawList
             }
         }
         return true;
+    }
+
+    // Whether the material gives opaque pixels for opaque inputs, and blends in a way that then leaves nothing beneath.
+    private static bool KeepsOpaque(Material material, Texture? texture)
+    {
+        var shader = material.Shader;
+        return (texture?.IsOpaque ?? true) && shader.KeepsOpaque && !shader.ReadsDestination && material.Color.A >= 1f
+            && material.DestinationBlend == BlendFactor.OneMinusSrcAlpha && material.SourceBlend is BlendFactor.SrcAlpha or BlendFactor.One;
     }
 
     private void AppendBatch(Material material, Texture? texture, int indexStart, int indexCount, StencilMode stencil, bool opaque)

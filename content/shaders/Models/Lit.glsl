@@ -1,4 +1,5 @@
 // blend SrcAlpha OneMinusSrcAlpha
+// keeps-opaque
 // Soft cartoon lighting: a key light with a wide, gently stepped falloff, a cool fill from the other side,
 // sky-to-ground ambient, a rim that lifts silhouettes off the background, a soft highlight and emission.
 #ifdef VERTEX

@@ -193,7 +193,7 @@ public sealed unsafe partial class GlRenderer : IDisposable
                 boundTexture = texture;
             }
             // What is wholly opaque gives the same pixels unblended, without reading the target.
-            bool wantBlending = !batch.Opaque || mesh != null;
+            bool wantBlending = !batch.Opaque;
             if (wantBlending != blending)
             {
                 blending = wantBlending;
@@ -275,8 +275,26 @@ public sealed unsafe partial class GlRenderer : IDisposable
         else
         {
             gl.Disable(EnableCap.DepthTest);
+            gl.Disable(EnableCap.CullFace);
             gl.BindVertexArray(m_Vao);
         }
+    }
+
+    // The far side of an opaque closed solid always lies behind its near side, so it is left out: from outside, only the
+    // triangles whose outer side faces the eye are drawn. Which way those wind on screen follows the solid's own
+    // winding and whether its matrix and the view mirror it.
+    private void CullInside(int winding, in Matrix4x4 world, in Matrix4x4 viewProjection)
+    {
+        var gl = m_Gl;
+        if (winding == 0)
+        {
+            gl.Disable(EnableCap.CullFace);
+            return;
+        }
+        int mirrored = Math.Sign(world.GetDeterminant()) * Math.Sign(viewProjection.GetDeterminant());
+        gl.Enable(EnableCap.CullFace);
+        gl.CullFace(TriangleFace.Back);
+        gl.FrontFace(winding * mirrored < 0 ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
     }
 
     private void DrawModel(GlProgram program, DrawList list, in DrawBatch batch, Orvane.Engine.Graphics.Models.Mesh mesh)
@@ -284,6 +302,7 @@ public sealed unsafe partial class GlRenderer : IDisposable
         var gl = m_Gl;
         m_Meshes.Bind(mesh);
         var world = batch.World;
+        CullInside(batch.Opaque ? mesh.SolidWinding : 0, world, list.ViewProjection);
         SetMatrix(program, "u_Model", world);
         Matrix4x4.Invert(world, out var inverse);
         SetMatrix(program, "u_NormalMatrix", Matrix4x4.Transpose(inverse));

@@ -177,4 +177,46 @@ public sealed class ModelRenderTests : IDisposable
         Assert.Equal(new Color32(255, 0, 0, 255), At(pixels, 3, 3));
         Assert.Equal(new Color32(255, 0, 0, 255), At(pixels, 60, 60));
     }
+
+    // The same solid with one more triangle hidden at its centre: no longer closed, so drawn whole.
+    private static Mesh Opened(Mesh solid) =>
+        new([.. solid.Vertices, new(Vector3.Zero, Vector3.UnitZ, Vector2.Zero), new(new Vector3(0.01f, 0, 0), Vector3.UnitZ, Vector2.Zero),
+                new(new Vector3(0, 0.01f, 0), Vector3.UnitZ, Vector2.Zero)],
+            [.. solid.Indices, solid.Vertices.Length, solid.Vertices.Length + 1, solid.Vertices.Length + 2]);
+
+    [Theory]
+    [InlineData(ShapeKind.Sphere, 1f)]
+    [InlineData(ShapeKind.Box, 1f)]
+    [InlineData(ShapeKind.Cylinder, 1f)]
+    [InlineData(ShapeKind.Box, -1f)]      // mirrored by its matrix
+    [InlineData(ShapeKind.Cylinder, -1f)]
+    [InlineData(ShapeKind.Sphere, 1f, 0.5f)] // see-through: its far side shows
+    public void A_solid_drawn_without_its_far_side_looks_as_it_does_drawn_whole(ShapeKind kind, float mirror, float alpha = 1f)
+    {
+        AddPerspectiveCamera();
+        var solid = ShapeMeshes.Get(new Shape(kind, new Vector3(2f)));
+        Assert.NotEqual(0, solid.SolidWinding);
+        var o = m_Scene.CreateObject("solid");
+        o.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0.6f, 0f);
+        o.Transform.LocalScale = new Vector3(mirror, 1, 1);
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Color = new Color(0.9f, 0.5f, 0.6f, alpha);
+        renderer.Mesh = solid;
+        var culled = Render();
+        var whole = Opened(solid);
+        Assert.Equal(0, whole.SolidWinding);
+        renderer.Mesh = whole;
+        var drawn = Render();
+
+        int covered = 0;
+        for (int i = 0; i < culled.Length; i += 4)
+        {
+            covered += culled[i] + culled[i + 1] + culled[i + 2] > 0 ? 1 : 0;
+            for (int c = 0; c < 3; c++)
+            {
+                Assert.True(Math.Abs(culled[i + c] - drawn[i + c]) <= 1, $"pixel {i / 4}: {culled[i + c]} without the far side, {drawn[i + c]} whole");
+            }
+        }
+        Assert.True(covered > Size * Size / 8, $"the solid covers {covered} pixels");
+    }
 }

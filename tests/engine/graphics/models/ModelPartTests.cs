@@ -79,4 +79,31 @@ public class ModelPartTests
         Assert.Equal(drawn, list.AddModel(mesh, Matrix4x4.CreateTranslation(x, 0, 0), LitMaterials.Default, Color.White));
         Assert.Equal(drawn ? 0 : 1, list.CulledCount);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, true)]
+    [InlineData(0.5f, 1f, false)]  // faded by its tint
+    [InlineData(1f, 0.25f, false)] // a see-through material, as a shadow's
+    public void A_model_is_opaque_only_when_its_tint_and_material_are(float tintAlpha, float materialAlpha, bool opaque)
+    {
+        var list = new DrawList();
+        list.Reset(Matrix4x4.CreateOrthographic(4, 4, -10, 10), new PixelRect(0, 0, 100, 100));
+        var material = new Material(Material.Default) { Color = new Color(1, 1, 1, materialAlpha) };
+        list.AddModel(ShapeMeshes.Get(new Shape(ShapeKind.Sphere, Vector3.One)), Matrix4x4.Identity, material, new Color(1, 1, 1, tintAlpha));
+
+        Assert.Equal(opaque, list.Batches[0].Opaque);
+    }
+
+    [Fact]
+    public void Shapes_are_known_as_closed_solids_and_a_single_quad_is_not()
+    {
+        foreach (var kind in new[] { ShapeKind.Sphere, ShapeKind.Box, ShapeKind.Cylinder })
+        {
+            Assert.NotEqual(0, ShapeMeshes.Get(new Shape(kind, Vector3.One)).SolidWinding);
+        }
+        var quad = new Mesh(
+            [new(Vector3.Zero, Vector3.UnitZ, Vector2.Zero), new(Vector3.UnitX, Vector3.UnitZ, Vector2.Zero), new(Vector3.One, Vector3.UnitZ, Vector2.Zero), new(Vector3.UnitY, Vector3.UnitZ, Vector2.Zero)],
+            [0, 1, 2, 0, 2, 3]);
+        Assert.Equal(0, quad.SolidWinding);
+    }
 }
