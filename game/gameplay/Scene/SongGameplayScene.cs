@@ -100,7 +100,7 @@ public class SongGameplayScene : BaseScene
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         // The song, its background and its instrument load side by side.
         var song = Song(config.SongID).LoadAudioClip();
-        var background = Song(config.SongID).LoadBackground();
+        var background = Song(config.SongID).LoadBackground(this);
         var instrument = Instrument(config.InstrumentID).LoadAudioClips();
         await Task.WhenAll(song, background, instrument);
         // The back key may have left for the menu while the sounds loaded: the song does not start in a scene that goes.
@@ -127,7 +127,7 @@ public class SongGameplayScene : BaseScene
         {
             // A restart plays on in this activation with the clip it has; leaving lets the decoded song go.
             config.SongID.GetSettings()?.UnloadAudioClip();
-            config.SongID.GetSettings()?.UnloadBackground();
+            config.SongID.GetSettings()?.UnloadBackground(this);
             config.InstrumentID.GetSettings()?.UnloadAudioClips();
         }
     }

@@ -32,6 +32,9 @@ public partial class SongSettings : SettingObject
     /// <summary>The loaded clip, while the song scene holds it.</summary>
     public AudioClip? AudioClip { get; private set; }
 
+    // Who shows the background now: the menu and the song scene may both hold it while one screen gives way to the other.
+    private readonly HashSet<object> m_BackgroundHolders = [];
+
     public async Task LoadAudioClip() => AudioClip = await AudioClipReference.LoadObject<AudioClip>();
 
     /// <summary>Lets go of the clip; once no one else holds it, its decoded samples are freed.</summary>
@@ -44,11 +47,28 @@ public partial class SongSettings : SettingObject
         }
     }
 
-    /// <summary>Draws the background's pixels, off the main thread, for the scene that is about to show it.</summary>
-    public Task LoadBackground() => VectorArt.DrawAsync(Background);
+    /// <summary>
+    /// Draws the background's pixels, off the main thread, for the holder that is about to show it; they stay drawn
+    /// while any holder holds them.
+    /// </summary>
+    public Task LoadBackground(object holder)
+    {
+        m_BackgroundHolders.Add(holder);
+        return VectorArt.DrawAsync(Background);
+    }
 
-    /// <summary>Lets go of the background's pixels; the picture stays and is drawn again when next shown.</summary>
-    public void UnloadBackground() => VectorArt.LetGo(Background);
+    /// <summary>
+    /// The holder no longer shows the background: once no other holds it, its pixels are let go. The picture stays
+    /// and is drawn again when next shown.
+    /// </summary>
+    public void UnloadBackground(object holder)
+    {
+        m_BackgroundHolders.Remove(holder);
+        if (m_BackgroundHolders.Count == 0)
+        {
+            VectorArt.LetGo(Background);
+        }
+    }
 
     /// <summary>The first active cut of the song, or null when it is played whole.</summary>
     public SongTimingSetup? GetTimingSetup() => TimingSetups?.FirstOrDefault(t => t.Active);

@@ -75,7 +75,7 @@ public class SongListManager : ScreenWidget, IInitializable<IContext>
         // The song scene shows a background of its own: the pictures this list showed need not stay drawn behind it.
         foreach (var id in m_SongIDs)
         {
-            id.GetSettings()?.UnloadBackground();
+            id.GetSettings()?.UnloadBackground(this);
         }
     }
 
@@ -208,11 +208,11 @@ public class SongListManager : ScreenWidget, IInitializable<IContext>
 
     private async Task ShowWhenDrawn(SongSettingsID id, SongSettings settings)
     {
-        await settings.LoadBackground();
+        await settings.LoadBackground(this);
         if (IsDestroyed)
         {
-            // The menu closed while the picture was drawn: it need not stay drawn behind the song.
-            settings.UnloadBackground();
+            // The menu closed while the picture was drawn: it need not stay drawn behind the song, unless the song shows it.
+            settings.UnloadBackground(this);
         }
         else if (m_Background != null && CurrentSongID == id)
         {

@@ -131,6 +131,27 @@ public sealed class SongMenuTests
         Assert.Same(wanted, image.Sprite);
     }
 
+    [Fact]
+    public void A_picture_the_song_scene_holds_stays_drawn_when_the_menu_lets_go_of_its_pictures()
+    {
+        using var rig = new MenuRig();
+        var menu = rig.ShowMenu();
+        var list = menu.SongList!;
+        var chosen = list.SongIDs.First(id => id.GetSettings()!.Background is { IsDrawn: false });
+        var settings = chosen.GetSettings()!;
+        var scene = new object();
+
+        list.SelectSong(chosen);
+        var load = settings.LoadBackground(scene);
+        Assert.True(rig.Host.RunUntil(() => load.IsCompleted, 10), "The song's picture was never drawn.");
+        list.SceneObject.Destroy();
+        rig.Host.RunFrames(3);
+
+        Assert.True(settings.Background!.IsDrawn, "The menu let go of the picture the song shows.");
+        settings.UnloadBackground(scene);
+        Assert.False(settings.Background.IsDrawn);
+    }
+
     private static Orvane.Engine.UI.Button Button(MenuScreen menu, string field) => MenuRig.Field<Orvane.Engine.UI.Button>(menu.MainView!, field);
 
     [Theory]
