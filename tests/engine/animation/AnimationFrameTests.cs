@@ -1,6 +1,7 @@
 using Orvane.Engine.Animation;
 using static Orvane.Engine.Tests.Animation.AnimationFixtures;
 using AnimationPlayer = Orvane.Engine.Animation.Animation;
+using Orvane.Testing;
 
 namespace Orvane.Engine.Tests.Animation;
 
@@ -34,18 +35,20 @@ public class AnimationFrameTests
             player.Play();
         }
         game.Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 120; frame++)
+        long allocated = ThreadAllocations.During(() =>
         {
-            foreach (var animator in animators)
+            for (int frame = 0; frame < 120; frame++)
             {
-                animator.SetFloat("PoseValue", frame / 120f);
-                animator.SetBool("Idle", frame % 40 < 20);
+                foreach (var animator in animators)
+                {
+                    animator.SetFloat("PoseValue", frame / 120f);
+                    animator.SetBool("Idle", frame % 40 < 20);
+                }
+                game.Frames(1);
             }
-            game.Frames(1);
-        }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(100, game.Loop.Animations.Count);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Orvane.Engine.Audio;
+using Orvane.Testing;
 
 namespace Orvane.Engine.Tests.Audio;
 
@@ -18,24 +19,26 @@ public class MixerCostTests
         }
         rig.Mixer.Mix(buffer);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int block = 0; block < 400; block++)
+        int block = 0;
+        long allocated = ThreadAllocations.During(() =>
         {
-            // Commands go in between blocks, as the game would send them.
-            var source = sources[block % sources.Length];
-            source.Pitch = 0.5f + (block % 30) / 20f;
-            source.Volume = (block % 7) / 7f;
-            if (block % 9 == 0)
+            for (int end = block + 400; block < end; block++)
             {
-                source.Stop();
-                source.PlayScheduled((rig.Now + 100) / (double)AudioMixer.SampleRate);
+                // Commands go in between blocks, as the game would send them.
+                var source = sources[block % sources.Length];
+                source.Pitch = 0.5f + (block % 30) / 20f;
+                source.Volume = (block % 7) / 7f;
+                if (block % 9 == 0)
+                {
+                    source.Stop();
+                    source.PlayScheduled((rig.Now + 100) / (double)AudioMixer.SampleRate);
+                }
+                music.VolumeDecibels = -(block % 20);
+                Assert.True(source.Time >= 0 && source.TimeSamples >= 0);
+                _ = source.IsPlaying;
+                rig.Mixer.Mix(buffer);
             }
-            music.VolumeDecibels = -(block % 20);
-            Assert.True(source.Time >= 0 && source.TimeSamples >= 0);
-            _ = source.IsPlaying;
-            rig.Mixer.Mix(buffer);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(0, allocated);
     }

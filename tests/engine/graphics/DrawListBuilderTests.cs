@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
+using Orvane.Testing;
 
 namespace Orvane.Engine.Tests.Graphics;
 
@@ -97,9 +98,7 @@ public sealed class DrawListBuilderTests : IDisposable
         m_Builder.Build(m_Loop, m_Frame, 100, 100);
         m_Builder.Build(m_Loop, m_Frame, 100, 100);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        m_Builder.Build(m_Loop, m_Frame, 100, 100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.During(() => m_Builder.Build(m_Loop, m_Frame, 100, 100));
 
         Assert.Equal(0, allocated);
         Assert.Equal(50, m_Frame.Passes[0].List.Batches.Length);

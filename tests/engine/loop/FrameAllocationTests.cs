@@ -1,4 +1,5 @@
 using Orvane.Engine.Tweening;
+using Orvane.Testing;
 
 namespace Orvane.Engine.Tests.Loop;
 
@@ -31,10 +32,14 @@ public class FrameAllocationTests
         }
         game.Loop.Routines.Start(Forever());
         game.Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.InRange(game.Scene.RootObjects[0].GetComponent<Spinner>()!.Angle, 2.49f, 2.51f);
+        int frames = 30;
+        long allocated = ThreadAllocations.During(() =>
+        {
+            game.Frames(120);
+            frames += 120;
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(frames / 60f, game.Scene.RootObjects[0].GetComponent<Spinner>()!.Angle, 0.01f);
     }
 
     private static System.Collections.IEnumerator Forever()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orvane.Engine.Tweening;
+using Orvane.Testing;
 
 namespace Orvane.Engine.Tests.Tweening;
 
@@ -281,9 +282,7 @@ public class TweenTests
         }
         Tweens.Sequence().Append(ValueTo(5f, 50f)).AppendInterval(1f).SetLoops(-1);
         m_Game.Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        m_Game.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() => m_Game.Frames(120)));
     }
 
     private sealed class FadeTarget : IFadeable

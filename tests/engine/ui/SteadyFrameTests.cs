@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.UI;
+using Orvane.Testing;
 
 namespace Orvane.Engine.Tests.UI;
 
@@ -32,15 +33,17 @@ public class SteadyFrameTests
         list.Reset(RenderFrame.PixelProjection(1280, 720), new PixelRect(0, 0, 1280, 720));
         ui.Canvas.Draw(list, null);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        long allocated = ThreadAllocations.During(() =>
         {
-            ui.Loop.Frame(1 / 60.0);
-            list.Reset(RenderFrame.PixelProjection(1280, 720), new PixelRect(0, 0, 1280, 720));
-            ui.Canvas.Draw(list, null);
-        }
+            for (int i = 0; i < 60; i++)
+            {
+                ui.Loop.Frame(1 / 60.0);
+                list.Reset(RenderFrame.PixelProjection(1280, 720), new PixelRect(0, 0, 1280, 720));
+                ui.Canvas.Draw(list, null);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(list.Batches.Length > 0);
     }
 
@@ -82,10 +85,7 @@ public class SteadyFrameTests
         // The first count rasterises each digit at each size the fitting picks, and grows the buffers to the number.
         Count(200, 10_000_000);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Count(60, 10_000_003);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.During(() => Count(60, 10_000_003)));
         Assert.Equal((10_000_003 + 59 * 7).ToString(), labels[0].Content);
     }
 }

@@ -2,6 +2,7 @@ using Orvane.Engine;
 using Orvane.Engine.UI;
 using Orvane.Framework.Core;
 using Orvane.Framework.Screens;
+using Orvane.Testing;
 
 namespace Orvane.Framework.Tests.Screens;
 
@@ -134,9 +135,11 @@ public class ScreenWidgetTests
         f.Frames(30);
         int updates = widget!.Updates;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Holder.DriveFrames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.During(() =>
+        {
+            updates = widget!.Updates;
+            f.Holder.DriveFrames(120);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(updates + 120, widget.Updates);

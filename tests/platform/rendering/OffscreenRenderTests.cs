@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orvane.Engine.Graphics;
 using Orvane.Platform.Desktop.Window;
+using Orvane.Testing;
 
 namespace Orvane.Platform.Tests.Rendering;
 
@@ -144,9 +145,7 @@ public sealed class OffscreenRenderTests : IDisposable
         }
 
         Fill();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        m_Window.Renderer.Render(m_Frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.During(() => m_Window.Renderer.Render(m_Frame));
 
         Assert.Equal(0, allocated);
         Assert.True(m_Window.Renderer.DrawCalls > 10);

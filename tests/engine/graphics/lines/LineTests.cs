@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Graphics.Lines;
 using Orvane.Engine.UI;
+using Orvane.Testing;
 
 namespace Orvane.Engine.Tests.Graphics.Lines;
 
@@ -106,13 +107,15 @@ public class LineTests
         Draw();
         Assert.Equal(new Vector3(0, 105, 0), list.Vertices[3].Position);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = ThreadAllocations.During(() =>
         {
-            line.SetPosition(1, new Vector3(100, 100 + i, 0));
-            Draw();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                line.SetPosition(1, new Vector3(100, 100 + i, 0));
+                Draw();
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

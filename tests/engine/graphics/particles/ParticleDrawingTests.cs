@@ -2,6 +2,7 @@ using System.Numerics;
 using Orvane.Engine.Graphics;
 using Orvane.Engine.Graphics.Particles;
 using Orvane.Engine.UI;
+using Orvane.Testing;
 
 namespace Orvane.Engine.Tests.Graphics.Particles;
 
@@ -118,13 +119,15 @@ public class ParticleDrawingTests
             Frame();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = ThreadAllocations.During(() =>
         {
-            Frame();
-        }
+            for (int i = 0; i < 120; i++)
+            {
+                Frame();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(list.VertexCount > 20 * 4 * 30);
     }
 }
