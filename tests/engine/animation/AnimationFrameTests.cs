@@ -1,7 +1,7 @@
 using Orvane.Engine.Animation;
+using Orvane.Testing;
 using static Orvane.Engine.Tests.Animation.AnimationFixtures;
 using AnimationPlayer = Orvane.Engine.Animation.Animation;
-using Orvane.Testing;
 
 namespace Orvane.Engine.Tests.Animation;
 
