@@ -46,8 +46,8 @@ public sealed class QuestDriveTests : IDisposable
             print QuestsMenuScreen.SceneObject.SiblingIndex
             print MenuScreen.SceneObject.SiblingIndex
 
-            # A day later, the next start of the menu scene renews the daily quests.
-            warp-time 24
+            # Daily quests renew at 04:00 of the next day: 28 hours on reach it at whatever hour the test starts.
+            warp-time 28
             key Escape
             wait-for MenuScreen
             play-song twinkle AutoToot
