@@ -82,6 +82,32 @@ public sealed class Texture2D : Texture
         MarkDirty(new PixelRect(x, y, width, height));
     }
 
+    /// <summary>
+    /// Repeats the outermost pixels of a block one pixel outward, where the texture has room, so that filtering at
+    /// the block's edges samples the block's own colours rather than what lies around it.
+    /// </summary>
+    public void ExtrudeEdges(PixelRect block)
+    {
+        if (block.IsEmpty)
+        {
+            return;
+        }
+        int left = Math.Max(0, block.X - 1), right = Math.Min(Width, block.Right + 1);
+        int top = Math.Max(0, block.Y - 1), bottom = Math.Min(Height, block.Bottom + 1);
+        var pixels = m_Pixels.AsSpan();
+        for (int y = block.Y; y < block.Bottom; y++)
+        {
+            int row = y * Width;
+            pixels.Slice((row + block.X) * 4, 4).CopyTo(pixels.Slice((row + left) * 4, 4));
+            pixels.Slice((row + block.Right - 1) * 4, 4).CopyTo(pixels.Slice((row + right - 1) * 4, 4));
+        }
+        // Whole rows, the new side pixels included, which fills the corners.
+        int rowBytes = (right - left) * 4;
+        pixels.Slice((block.Y * Width + left) * 4, rowBytes).CopyTo(pixels.Slice((top * Width + left) * 4, rowBytes));
+        pixels.Slice(((block.Bottom - 1) * Width + left) * 4, rowBytes).CopyTo(pixels.Slice(((bottom - 1) * Width + left) * 4, rowBytes));
+        MarkDirty(new PixelRect(left, top, right - left, bottom - top));
+    }
+
     public void MarkDirty() => MarkDirty(new PixelRect(0, 0, Width, Height));
 
     public void MarkDirty(PixelRect region)

@@ -3,9 +3,11 @@ namespace Orvane.Engine.Graphics;
 /// <summary>
 /// A growing set of atlas pages: each picture added is copied into the first page with room, and a new page is
 /// opened when none has, of the picture's own size when it is a large one. Pages are ordinary textures that upload
-/// only their changed region.
+/// only their changed region. With <paramref name="extrudeEdges"/>, each picture's edge pixels are repeated into
+/// the padding around it, so a picture drawn stretched keeps its edges as a texture of its own would, instead of
+/// fading into the gap; that takes a padding of two pixels, one for each neighbour.
 /// </summary>
-public sealed class TextureAtlas(string name, int pageSize = 2048, int padding = 2)
+public sealed class TextureAtlas(string name, int pageSize = 2048, int padding = 2, bool extrudeEdges = false)
 {
     // A page taken whole by one large picture has no packer.
     private readonly List<(Texture2D Page, AtlasPacker? Packer)> m_Pages = [];
@@ -33,7 +35,7 @@ public sealed class TextureAtlas(string name, int pageSize = 2048, int padding =
         var fresh = new AtlasPacker(PageSize, PageSize, padding);
         m_Pages.Add((texture, fresh));
         fresh.TryPack(width, height, out var first);
-        texture.SetPixels(first.X, first.Y, width, height, rgba);
+        Copy(texture, first, rgba);
         return (texture, first);
     }
 
@@ -62,13 +64,22 @@ public sealed class TextureAtlas(string name, int pageSize = 2048, int padding =
         {
             if (packer != null && packer.TryPack(width, height, out var rect))
             {
-                page.SetPixels(rect.X, rect.Y, width, height, rgba);
+                Copy(page, rect, rgba);
                 placed = (page, rect);
                 return true;
             }
         }
         placed = default;
         return false;
+    }
+
+    private void Copy(Texture2D page, PixelRect rect, ReadOnlySpan<byte> rgba)
+    {
+        page.SetPixels(rect.X, rect.Y, rect.Width, rect.Height, rgba);
+        if (extrudeEdges && padding >= 2)
+        {
+            page.ExtrudeEdges(rect);
+        }
     }
 
     // A picture over half a page both wide and high leaves the rest of a page to small pictures only, which the

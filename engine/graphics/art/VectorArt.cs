@@ -18,8 +18,11 @@ public static class VectorArt
     private static readonly Lock s_Lock = new();
     // What a sprite whose pixels were let go points at until they are drawn again.
     private static readonly Lazy<Texture2D> s_StandIn = new(() => new Texture2D(1, 1) { Name = "vector art let go" });
-    private static TextureAtlas s_Atlas = new("vector art", PageSize, 2);
+    private static TextureAtlas s_Atlas = NewAtlas();
     private static float s_RasterScale = 1f;
+
+    // Art is drawn stretched (bars, panels), so its edges are repeated into the padding rather than fading into it.
+    private static TextureAtlas NewAtlas() => new("vector art", PageSize, 2, extrudeEdges: true);
 
     /// <summary>Texture pixels per art pixel for pictures drawn from now on.</summary>
     public static float RasterScale
@@ -73,7 +76,7 @@ public static class VectorArt
             }
         }
         var old = s_Atlas;
-        s_Atlas = new TextureAtlas("vector art", PageSize, 2);
+        s_Atlas = NewAtlas();
         foreach (var (picture, sprite) in live)
         {
             var (rgba, width, height) = picture.Rasterise(Fit(picture, scale));

@@ -82,4 +82,32 @@ public class AtlasPackerTests
         Assert.Equal((64, 64), (next.Page.Width, next.Page.Height));
         Assert.Equal(3, atlas.PageCount);
     }
+
+    [Fact]
+    public void An_extruding_atlas_repeats_each_pictures_edges_into_its_padding_and_leaves_its_neighbours_whole()
+    {
+        var atlas = new TextureAtlas("test", pageSize: 16, padding: 2, extrudeEdges: true);
+        byte[] Block(byte r, byte g) => Enumerable.Range(0, 9).SelectMany(i => new byte[] { r, g, (byte)i, 255 }).ToArray();
+        // 3x3 blocks whose blue counts the pixels, so a copied edge shows which pixel it came from.
+        var a = atlas.Add(Block(200, 0), 3, 3);
+        var b = atlas.Add(Block(0, 200), 3, 3);
+        var page = a.Page;
+        Assert.Equal((0, 0, 5, 0), (a.Rect.X, a.Rect.Y, b.Rect.X, b.Rect.Y));
+
+        // The page's edge has no room: the picture begins at its first pixel. Its right and bottom edges repeat outward.
+        Assert.Equal(new Color32(200, 0, 2, 255), page.GetPixel(3, 0));
+        Assert.Equal(new Color32(200, 0, 7, 255), page.GetPixel(1, 3));
+        Assert.Equal(new Color32(200, 0, 8, 255), page.GetPixel(3, 3));
+        // The gap between the two holds one pixel of each, and the second's left edge and corner.
+        Assert.Equal(new Color32(200, 0, 5, 255), page.GetPixel(3, 1));
+        Assert.Equal(new Color32(0, 200, 3, 255), page.GetPixel(4, 1));
+        Assert.Equal(new Color32(0, 200, 6, 255), page.GetPixel(4, 3));
+        Assert.Equal(new Color32(0, 200, 0, 255), page.GetPixel(5, 0));
+        // Beyond the ring, the page stays empty.
+        Assert.Equal(default, page.GetPixel(2, 4));
+        Assert.Equal(default, page.GetPixel(9, 0));
+
+        var plain = new TextureAtlas("test", pageSize: 16, padding: 2);
+        Assert.Equal(default, plain.Add(Block(200, 0), 3, 3).Page.GetPixel(3, 0));
+    }
 }
