@@ -129,14 +129,14 @@ internal sealed class MixerVoice
                 // Most frames: a steady run through the middle of the clip, until it nears an edge or the block ends.
                 i = stereo
                     ? SteadyStereo(ref samples, ref outputs, i, frames, interior, ref cursor)
-                    : SteadyMono(ref samples, ref outputs, i, frames, interior, ref cursor);
+                    : Steady<MonoFrames>(ref samples, ref outputs, i, frames, interior, ref cursor);
             }
             else if (index >= 1 && index < interior)
             {
                 // While a ramp moves, or a fade runs out: frame by frame, until the ramps settle.
                 i = stereo
-                    ? RunStereo(ref samples, ref outputs, i, frames, interior, fading, ref cursor, out faded)
-                    : RunMono(ref samples, ref outputs, i, frames, interior, fading, ref cursor, out faded);
+                    ? Run<StereoFrames>(ref samples, ref outputs, i, frames, interior, fading, ref cursor, out faded)
+                    : Run<MonoFrames>(ref samples, ref outputs, i, frames, interior, fading, ref cursor, out faded);
             }
             else
             {
@@ -178,10 +178,11 @@ internal sealed class MixerVoice
         Rate.Left = cursor.RateLeft;
     }
 
-    // The run loops are the hottest code of the game. They call nothing, so their whole state stays in registers,
-    // and they stop at the first frame whose index reaches the edge, which the caller then plays.
+    // The run loops are the hottest code of the game. What they call is inlined, so their whole state stays in
+    // registers, and they stop at the first frame whose index reaches the edge, which the caller then plays.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static int RunStereo(ref short samples, ref float outputs, int i, int frames, long interior, bool fading, ref Cursor cursor, out bool faded)
+    private static int Run<TFrames>(ref short samples, ref float outputs, int i, int frames, long interior, bool fading, ref Cursor cursor, out bool faded)
+        where TFrames : struct, IFrameLayout
     {
         var c = cursor;
         faded = false;
@@ -194,38 +195,11 @@ internal sealed class MixerVoice
                 break;
             }
             float t = (float)(c.Position - index);
-            if (c.GainLeft > 0)
+            TFrames.Add(ref samples, index, t, c.NextAmplitude(), ref Unsafe.Add(ref outputs, 2 * i));
+            c.Advance();
+            if (c.EndsRun(fading))
             {
-                c.Gain = --c.GainLeft == 0 ? c.GainTarget : c.Gain + c.GainStep;
-            }
-            if (c.EnvelopeLeft > 0)
-            {
-                c.Envelope = --c.EnvelopeLeft == 0 ? c.EnvelopeTarget : c.Envelope + c.EnvelopeStep;
-            }
-            float amplitude = c.Gain * c.Envelope * AudioClip.SampleStep;
-            // Both channels at once: a frame's left and right sit side by side in the clip and in the output, and
-            // each lane does the scalar sum's own steps in its order, so the sound is the same to the bit.
-            ref short k = ref Unsafe.Add(ref samples, (nint)(index * 2));
-            var both = Cubic(Samples(ref Unsafe.Add(ref k, -2)), Samples(ref k), Samples(ref Unsafe.Add(ref k, 2)), Samples(ref Unsafe.Add(ref k, 4)), Vector128.Create(t));
-            ref float frame = ref Unsafe.Add(ref outputs, 2 * i);
-            StorePair(ref frame, Pair(ref frame) + both * Vector128.Create(amplitude));
-            if (c.RateLeft > 0)
-            {
-                c.Rate = --c.RateLeft == 0 ? c.RateTarget : c.Rate + c.RateStep;
-            }
-            c.Position += c.Rate;
-            c.Played += c.Rate;
-            if (fading)
-            {
-                if (c.EnvelopeLeft == 0 && c.Envelope == 0f)
-                {
-                    faded = true;
-                    i++;
-                    break;
-                }
-            }
-            else if (!c.Ramping)
-            {
+                faded = fading;
                 i++;
                 break;
             }
@@ -235,57 +209,27 @@ internal sealed class MixerVoice
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static int RunMono(ref short samples, ref float outputs, int i, int frames, long interior, bool fading, ref Cursor cursor, out bool faded)
+    private static int Steady<TFrames>(ref short samples, ref float outputs, int i, int frames, long interior, ref Cursor cursor)
+        where TFrames : struct, IFrameLayout
     {
-        var c = cursor;
-        faded = false;
+        double position = cursor.Position, played = cursor.Played, rate = cursor.Rate;
+        float amplitude = cursor.Gain * cursor.Envelope * AudioClip.SampleStep;
         for (; i < frames; i++)
         {
-            // The position is never negative nor past a clip's length, so the plain conversion is exact.
-            long index = double.ConvertToIntegerNative<long>(c.Position);
+            long index = double.ConvertToIntegerNative<long>(position);
             if (index >= interior)
             {
                 break;
             }
-            float t = (float)(c.Position - index);
-            if (c.GainLeft > 0)
-            {
-                c.Gain = --c.GainLeft == 0 ? c.GainTarget : c.Gain + c.GainStep;
-            }
-            if (c.EnvelopeLeft > 0)
-            {
-                c.Envelope = --c.EnvelopeLeft == 0 ? c.EnvelopeTarget : c.Envelope + c.EnvelopeStep;
-            }
-            float amplitude = c.Gain * c.Envelope * AudioClip.SampleStep;
-            ref short k = ref Unsafe.Add(ref samples, (nint)index);
-            float value = Cubic(Unsafe.Add(ref k, -1), k, Unsafe.Add(ref k, 1), Unsafe.Add(ref k, 2), t);
-            ref float frame = ref Unsafe.Add(ref outputs, 2 * i);
-            frame += value * amplitude;
-            Unsafe.Add(ref frame, 1) += value * amplitude;
-            if (c.RateLeft > 0)
-            {
-                c.Rate = --c.RateLeft == 0 ? c.RateTarget : c.Rate + c.RateStep;
-            }
-            c.Position += c.Rate;
-            c.Played += c.Rate;
-            if (fading)
-            {
-                if (c.EnvelopeLeft == 0 && c.Envelope == 0f)
-                {
-                    faded = true;
-                    i++;
-                    break;
-                }
-            }
-            else if (!c.Ramping)
-            {
-                i++;
-                break;
-            }
+            TFrames.Add(ref samples, index, (float)(position - index), amplitude, ref Unsafe.Add(ref outputs, 2 * i));
+            position += rate;
+            played += rate;
         }
-        cursor = c;
+        cursor.Position = position;
+        cursor.Played = played;
         return i;
     }
+
 
     private float Fetch(short[] data, long frame, int channel, bool stereo, long playable)
     {
@@ -329,51 +273,12 @@ internal sealed class MixerVoice
             played += rate;
             played += rate;
         }
-        for (; i < frames; i++)
-        {
-            long index = double.ConvertToIntegerNative<long>(position);
-            if (index >= interior)
-            {
-                break;
-            }
-            float t = (float)(position - index);
-            ref short k = ref Unsafe.Add(ref samples, (nint)(index * 2));
-            var both = Cubic(Samples(ref Unsafe.Add(ref k, -2)), Samples(ref k), Samples(ref Unsafe.Add(ref k, 2)), Samples(ref Unsafe.Add(ref k, 4)), Vector128.Create(t));
-            ref float frame = ref Unsafe.Add(ref outputs, 2 * i);
-            StorePair(ref frame, Pair(ref frame) + both * amplitude);
-            position += rate;
-            played += rate;
-        }
         cursor.Position = position;
         cursor.Played = played;
-        return i;
+        // The odd frame at the end, or the frames before an edge that the second of a pair would pass.
+        return Steady<StereoFrames>(ref samples, ref outputs, i, frames, interior, ref cursor);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static int SteadyMono(ref short samples, ref float outputs, int i, int frames, long interior, ref Cursor cursor)
-    {
-        double position = cursor.Position, played = cursor.Played, rate = cursor.Rate;
-        float amplitude = cursor.Gain * cursor.Envelope * AudioClip.SampleStep;
-        for (; i < frames; i++)
-        {
-            long index = double.ConvertToIntegerNative<long>(position);
-            if (index >= interior)
-            {
-                break;
-            }
-            float t = (float)(position - index);
-            ref short k = ref Unsafe.Add(ref samples, (nint)index);
-            float value = Cubic(Unsafe.Add(ref k, -1), k, Unsafe.Add(ref k, 1), Unsafe.Add(ref k, 2), t);
-            ref float frame = ref Unsafe.Add(ref outputs, 2 * i);
-            frame += value * amplitude;
-            Unsafe.Add(ref frame, 1) += value * amplitude;
-            position += rate;
-            played += rate;
-        }
-        cursor.Position = position;
-        cursor.Played = played;
-        return i;
-    }
 
     /// <summary>A left and right output sample, in the two low lanes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -416,6 +321,38 @@ internal sealed class MixerVoice
         return ((c3 * t + c2) * t + c1) * t + b;
     }
 
+    /// <summary>How one frame of a clip is read and added to a frame of the output, whose two samples are given.</summary>
+    private interface IFrameLayout
+    {
+        static abstract void Add(ref short samples, long index, float t, float amplitude, ref float frame);
+    }
+
+    /// <summary>A stereo clip: both channels at once, side by side in the vector lanes as in the clip and the output.</summary>
+    private struct StereoFrames : IFrameLayout
+    {
+        // Each lane does the scalar sum's own steps in its order, so the sound is the same to the bit.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static void Add(ref short samples, long index, float t, float amplitude, ref float frame)
+        {
+            ref short k = ref Unsafe.Add(ref samples, (nint)(index * 2));
+            var both = Cubic(Samples(ref Unsafe.Add(ref k, -2)), Samples(ref k), Samples(ref Unsafe.Add(ref k, 2)), Samples(ref Unsafe.Add(ref k, 4)), Vector128.Create(t));
+            StorePair(ref frame, Pair(ref frame) + both * Vector128.Create(amplitude));
+        }
+    }
+
+    /// <summary>A mono clip, played on both channels.</summary>
+    private struct MonoFrames : IFrameLayout
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static void Add(ref short samples, long index, float t, float amplitude, ref float frame)
+        {
+            ref short k = ref Unsafe.Add(ref samples, (nint)index);
+            float value = Cubic(Unsafe.Add(ref k, -1), k, Unsafe.Add(ref k, 1), Unsafe.Add(ref k, 2), t);
+            frame += value * amplitude;
+            Unsafe.Add(ref frame, 1) += value * amplitude;
+        }
+    }
+
     /// <summary>A voice's read position and ramps, copied out of the voice for the length of a block.</summary>
     private struct Cursor
     {
@@ -437,7 +374,15 @@ internal sealed class MixerVoice
         /// <summary>Whether any ramp is still moving.</summary>
         public readonly bool Ramping => (GainLeft | EnvelopeLeft | RateLeft) != 0;
 
+        /// <summary>
+        /// Whether a run of the steady loop ends after this frame: a fading voice's once its envelope reached
+        /// silence, any other's once its ramps stopped, since the loop without ramps takes over.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public readonly bool EndsRun(bool fading) => fading ? EnvelopeLeft == 0 && Envelope == 0f : !Ramping;
+
         /// <summary>Moves the gain and envelope ramps on by a frame and gives their product, scaled from sample steps to full scale.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float NextAmplitude()
         {
             if (GainLeft > 0)
@@ -452,6 +397,7 @@ internal sealed class MixerVoice
         }
 
         /// <summary>Moves the rate ramp on by a frame, then the read position by the rate.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Advance()
         {
             if (RateLeft > 0)
